@@ -36,6 +36,11 @@ public partial class SimpleXmlReader : IDisposable
         {
             // An empty or cut-off document: the first FindNode reports it.
         }
+        catch
+        {
+            Close();
+            throw;
+        }
     }
 
     /// <summary>Name of the last node read, the empty text if none; an end tag's name starts with "/".</summary>
