@@ -49,29 +49,29 @@ public abstract class Component
     internal bool IsLive => live;
 
     /// <summary>Once, the first time the object is active in the hierarchy (even while the component is disabled).</summary>
-    protected virtual void OnCreate() { }
+    protected internal virtual void OnCreate() { }
     /// <summary>Each time the component starts running.</summary>
-    protected virtual void OnActivate() { }
+    protected internal virtual void OnActivate() { }
     /// <summary>Each time the component stops running, destruction included.</summary>
-    protected virtual void OnDeactivate() { }
+    protected internal virtual void OnDeactivate() { }
     /// <summary>Once, before the first frame step the component runs in.</summary>
-    protected virtual void OnStart() { }
-    protected virtual void OnFrame() { }
-    protected virtual void OnFixedStep() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnFixedStep() { }
     /// <summary>Once per input event of the frame, after drawing.</summary>
-    protected virtual void OnGuiEvent(GuiEvent e) { }
+    protected internal virtual void OnGuiEvent(GuiEvent e) { }
     /// <summary>When the computed size of the object's rectangle really changed.</summary>
-    protected virtual void OnRectSizeChanged() { }
+    protected internal virtual void OnRectSizeChanged() { }
     /// <summary>Once, when destroyed, if it was ever created.</summary>
-    protected virtual void OnDestroyed() { }
+    protected internal virtual void OnDestroyed() { }
     /// <summary>The app gained (true) or lost (false) focus.</summary>
-    protected virtual void OnAppFocus(bool focused) { }
+    protected internal virtual void OnAppFocus(bool focused) { }
     /// <summary>The app was paused (true: focus lost or minimised) or resumed (false).</summary>
-    protected virtual void OnAppPause(bool paused) { }
+    protected internal virtual void OnAppPause(bool paused) { }
     /// <summary>The app is about to quit.</summary>
-    protected virtual void OnAppQuit() { }
+    protected internal virtual void OnAppQuit() { }
     /// <summary>Animation step, after routines and before layout (animation components).</summary>
-    protected virtual void OnAnimate() { }
+    protected internal virtual void OnAnimate() { }
 
     /// <summary>
     /// Starts a routine and runs it up to its first wait. It belongs to this component's object: it ends when the
