@@ -63,7 +63,8 @@ internal static class WorldMapFixtures
             map.Stations.Add(station.ID, station);
         }
         var ids = map.Stations.Keys.ToArray();
-        var types = new[] { TravelType.Ground, TravelType.Water, TravelType.Air, TravelType.GroundOrWater, TravelType.None, TravelType.GroundOrWaterOrAir };
+        var types = new[] { TravelType.Ground, TravelType.Water, TravelType.Air, TravelType.GroundOrWater, TravelType.None, TravelType.GroundOrWaterOrAir,
+            TravelType.Ground | TravelType.Air, TravelType.Water | TravelType.Air };
         for (int i = 0; i + 1 < ids.Length; i++)
         {
             var from = map.Stations[ids[i]];
