@@ -10,10 +10,11 @@ public partial class CoordinateSuitcase
     /// </summary>
     public static CoordinateSuitcase? Load(byte[] sourceBytes, LoggerBase? logger)
     {
-        var stream = new MemoryStream(sourceBytes, writable: false);
+        MemoryStream? stream = null;
         ZelXmlReader? r = null;
         try
         {
+            stream = new MemoryStream(sourceBytes, writable: false);
             r = new ZelXmlReader(stream);
             return Load(r, logger);
         }
@@ -25,7 +26,7 @@ public partial class CoordinateSuitcase
         finally
         {
             r?.Close();
-            stream.Dispose();
+            stream?.Dispose();
         }
     }
 
