@@ -10,6 +10,17 @@ internal static class TestSetup
     {
         string folder = Path.Combine(Path.GetTempPath(), "zel-common-tests-" + Environment.ProcessId);
         Environment.SetEnvironmentVariable(GameDataFolder.OverrideVariable, folder);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // Nothing was written there.
+            }
+        };
     }
 }
 
