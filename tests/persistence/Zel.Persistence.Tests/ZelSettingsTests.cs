@@ -28,11 +28,14 @@ public sealed class ZelSettingsTests : IDisposable
         DeleteSettingsFiles();
     }
 
-    /// <summary>The data folder belongs to this test run alone, so each test starts without it.</summary>
-    private static void DeleteSettingsFiles()
+    private void DeleteSettingsFiles()
     {
-        if (Directory.Exists(GameDataFolder.Path))
-            Directory.Delete(GameDataFolder.Path, recursive: true);
+        if (!Directory.Exists(GameDataFolder.Path))
+            return;
+        File.Delete(file);
+        if (Directory.Exists(file + ".tmp"))
+            Directory.Delete(file + ".tmp");
+        File.Delete(file + ".tmp");
     }
 
     private void WriteFile(string attributes)
@@ -57,9 +60,10 @@ public sealed class ZelSettingsTests : IDisposable
     private static readonly (MapMode, int, int, bool, bool, bool) Defaults = (MapMode.Advanced, 100, 40, false, false, false);
 
     [Fact]
-    public void SettingsFileLivesInTheDataFolder()
+    public void SettingsFileLivesInTheTestsOwnDataFolder()
     {
         Assert.Equal(Path.Combine(GameDataFolder.Path, "ZelSettings.xml"), file);
+        Assert.StartsWith(Path.GetTempPath(), file);
     }
 
     [Fact]
@@ -141,9 +145,8 @@ public sealed class ZelSettingsTests : IDisposable
     }
 
     [Fact]
-    public void SaveWritesTheExactDocumentCreatingTheDataFolder()
+    public void SaveWritesTheExactDocument()
     {
-        Assert.False(Directory.Exists(GameDataFolder.Path));
         SetAll(MapMode.Basic, 55, 7, true, false);
         ZelSettings.Save();
 
