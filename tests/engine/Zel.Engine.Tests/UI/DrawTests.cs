@@ -32,6 +32,22 @@ public class DrawTests
         Assert.Equal(new[] { new Vec2(100f, 100f), new Vec2(100f, 110f), new Vec2(300f, 300f) }, DrawnCentres());
     }
 
+    public sealed class Sparkle : Component, ICustomDrawable
+    {
+        public void Draw(IRenderer renderer, in Affine2D localToScreen) =>
+            renderer.DrawQuad(Quad.FromRect(localToScreen, new RectF(-1f, -1f, 2f, 2f), default, new Rgba32(255, 255, 0)), null, null);
+    }
+
+    [Fact]
+    public void Self_drawing_components_draw_at_their_place_in_the_tree()
+    {
+        var a = ui.ImageAt("A", new Vec2(100f, 100f), new Vec2(10f, 10f));
+        ui.Rect("Sparks", a.SceneObject, Vec2.Zero, new Vec2(3f, 4f), Vec2.One).AddComponent<Sparkle>();
+        ui.ImageAt("B", new Vec2(300f, 300f), new Vec2(10f, 10f));
+        ui.Host.Step();
+        Assert.Equal(new[] { new Vec2(100f, 100f), new Vec2(98f, 99f), new Vec2(300f, 300f) }, DrawnCentres());
+    }
+
     [Fact]
     public void Quads_carry_the_full_transform_colour_tint_and_material()
     {
