@@ -103,4 +103,17 @@ public class TextLabelTests
         t.Value = "12346";
         Assert.NotEqual(new Rgba32(1, 2, 3, 4), t.GetMesh()[0].Color);
     }
+
+    [Fact]
+    public void A_cloned_label_keeps_its_own_text_and_mesh()
+    {
+        var t = Label("<color=red>12</color>", new Vec2(400f, 100f));
+        Assert.Equal(8, t.GetMesh().Count);
+        var copy = ui.Scene.Clone(t.SceneObject, ui.CanvasObject).GetComponent<Text>()!;
+        copy.Value = "345";
+        Assert.Equal(12, copy.GetMesh().Count);
+        Assert.Equal(8, t.GetMesh().Count);
+        Assert.Equal(new Rgba32(255, 0, 0), t.GetMesh()[0].Color);
+        Assert.Equal(40f, copy.FontSize);
+    }
 }
