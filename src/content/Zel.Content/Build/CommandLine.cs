@@ -25,6 +25,15 @@ public static class CommandLine
                 if (list.Count > 0) return Usage(stderr, $"unexpected argument '{list[0]}'");
                 ContentPipeline.Build(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout, force, previewDir);
                 return 0;
+            case "report":
+                WorldReport(new BuildContext(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout), stdout);
+                return 0;
+            case "preview":
+                {
+                    var ctx = new BuildContext(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout);
+                    stdout.WriteLine($"preview: {WorldPreview.Write(ctx, previewDir ?? ".", checkRules: false)}");
+                    return 0;
+                }
             case "import-land":
                 if (list.Count != 1) return Usage(stderr, "import-land needs the TopoJSON file");
                 ImportLand(list[0], dataDir ?? SourceLocations.DataDir(), stdout);
@@ -43,6 +52,15 @@ public static class CommandLine
         log.WriteLine($"{shapes.Rings.Count} land rings, {shapes.Rings.Sum(r => r.Length)} points -> {target} ({new FileInfo(target).Length} bytes)");
     }
 
+    /// <summary>The planned world as text, station by station, without checking its rules.</summary>
+    static void WorldReport(BuildContext context, TextWriter log)
+    {
+        var plan = World.WorldPlanner.Plan(context.Catalogue, context.Raster, context.Grid);
+        foreach (var s in plan.Stations)
+            log.WriteLine($"{s.Id} {s.Source.Title} at {s.Position} land {s.Landmass} hops {s.Hops}{(s.Reachable ? "" : " UNREACHED")} difficulty {s.Difficulty} gates {string.Join(",", s.Gates.Select(g => g.FarStationId))}");
+        foreach (var p in World.WorldRules.Check(plan, context.Catalogue)) log.WriteLine("problem: " + p);
+    }
+
     static string? Option(List<string> args, string name)
     {
         int i = args.IndexOf(name);
@@ -59,6 +77,7 @@ public static class CommandLine
     {
         stderr.WriteLine($"content builder: {problem}");
         stderr.WriteLine("usage: build [--out DIR] [--data DIR] [--preview DIR] [--force]");
+        stderr.WriteLine("       report [--data DIR]");
         stderr.WriteLine("       import-land TOPOJSON [--data DIR]");
         return 2;
     }

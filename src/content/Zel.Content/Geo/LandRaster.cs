@@ -25,6 +25,33 @@ public sealed class LandRaster
 
     public bool IsLand(int x, int y) => y >= 0 && y < Height && this[x, y] >= 128;
 
+    /// <summary>
+    /// The ring with continuous longitudes (no jump of half the globe between neighbours). A ring that
+    /// goes once around the globe encloses a pole: it is closed along that pole's edge.
+    /// </summary>
+    internal static List<(double Lon, double Lat)> Unwrap((double Lon, double Lat)[] ring)
+    {
+        var result = new List<(double Lon, double Lat)>(ring.Length + 2);
+        double offset = 0, prev = ring[0].Lon;
+        foreach (var (lon, lat) in ring)
+        {
+            double d = lon - prev;
+            if (d > 180) offset -= 360;
+            else if (d < -180) offset += 360;
+            prev = lon;
+            result.Add((lon + offset, lat));
+        }
+        double closing = ring[0].Lon - ring[^1].Lon;
+        if (closing > 180) offset -= 360; else if (closing < -180) offset += 360;
+        if (Math.Abs(offset) > 180)
+        {
+            double pole = result.Average(p => p.Lat) < 0 ? -90 : 90;
+            result.Add((result[^1].Lon, pole));
+            result.Add((result[0].Lon, pole));
+        }
+        return result;
+    }
+
     public static LandRaster Draw(LandShapes shapes, MapProjection projection)
     {
         var info = new SKImageInfo(projection.Width, projection.Height, SKColorType.Alpha8, SKAlphaType.Premul);
@@ -35,10 +62,15 @@ public sealed class LandRaster
             using var path = new SKPath { FillType = SKPathFillType.EvenOdd };
             foreach (var ring in shapes.Rings)
             {
-                path.MoveTo((float)projection.X(ring[0].Lon), (float)projection.Y(ring[0].Lat));
-                for (int i = 1; i < ring.Length; i++)
-                    path.LineTo((float)projection.X(ring[i].Lon), (float)projection.Y(ring[i].Lat));
-                path.Close();
+                var unwrapped = Unwrap(ring);
+                // a ring may run past the antimeridian: draw it also one map width to each side
+                foreach (double shift in new[] { -360.0, 0.0, 360.0 })
+                {
+                    path.MoveTo((float)projection.X(unwrapped[0].Lon + shift), (float)projection.Y(unwrapped[0].Lat));
+                    for (int i = 1; i < unwrapped.Count; i++)
+                        path.LineTo((float)projection.X(unwrapped[i].Lon + shift), (float)projection.Y(unwrapped[i].Lat));
+                    path.Close();
+                }
             }
             using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill };
             canvas.DrawPath(path, paint);

@@ -10,13 +10,13 @@ public static class WorldPreview
 {
     public const int Scale = 4;
 
-    public static string Write(BuildContext context, string dir)
+    public static string Write(BuildContext context, string dir, bool checkRules = true)
     {
-        var plan = context.Plan;
+        var plan = checkRules ? context.Plan : WorldPlanner.Plan(context.Catalogue, context.Raster, context.Grid);
         int w = plan.Width / Scale, h = plan.Height / Scale;
         Directory.CreateDirectory(dir);
         string file = Path.Combine(dir, "world-preview.png");
-        using var full = MapPainter.PaintWhole(context);
+        using var full = MapPainter.PaintWhole(context, plan);
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         using (var image = SKImage.FromBitmap(full))

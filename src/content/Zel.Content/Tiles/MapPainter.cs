@@ -28,7 +28,9 @@ public static class MapPainter
     static readonly SKColor Deep = new(38, 104, 172);
     static readonly SKColor Sand = new(238, 222, 170);
 
-    public static SKBitmap PaintWhole(BuildContext context)
+    public static SKBitmap PaintWhole(BuildContext context) => PaintWhole(context, context.Plan);
+
+    public static SKBitmap PaintWhole(BuildContext context, WorldPlan plan)
     {
         var raster = context.Raster;
         var projection = raster.Projection;
@@ -81,7 +83,7 @@ public static class MapPainter
             }
         });
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
-        using (var canvas = new SKCanvas(bitmap)) DrawRoads(canvas, context.Plan);
+        using (var canvas = new SKCanvas(bitmap)) DrawRoads(canvas, plan);
         return bitmap;
     }
 
@@ -215,8 +217,8 @@ public static class MapPainter
         using var inner = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.2f, Color = new SKColor(250, 236, 196), StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
         using var dashes = SKPathEffect.CreateDash(new[] { 9f, 7f }, 0);
         using var ferry = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.4f, Color = new SKColor(255, 255, 255, 210), PathEffect = dashes, StrokeCap = SKStrokeCap.Round };
-        foreach (var road in plan.Roads.Where(r => r.Type == TravelKind.Water))
-            foreach (var path in Paths(road, plan.Width)) { canvas.DrawPath(path, ferry); path.Dispose(); }
+        var water = plan.Roads.Where(r => r.Type == TravelKind.Water).SelectMany(r => Paths(r, plan.Width)).ToList();
+        foreach (var path in water) { canvas.DrawPath(path, ferry); path.Dispose(); }
         var ground = plan.Roads.Where(r => r.Type == TravelKind.Ground).SelectMany(r => Paths(r, plan.Width)).ToList();
         foreach (var path in ground) canvas.DrawPath(path, casing);
         foreach (var path in ground) { canvas.DrawPath(path, inner); path.Dispose(); }
