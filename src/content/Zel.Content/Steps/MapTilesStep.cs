@@ -1,7 +1,9 @@
 using SkiaSharp;
 using Zel.Content.Build;
 using Zel.Content.Tiles;
+using Zel.Common;
 using Zel.Content.World;
+using Zel.WorldMap;
 
 namespace Zel.Content.Steps;
 
@@ -14,7 +16,8 @@ public sealed class MapTilesStep : IBuildStep
     public IReadOnlyList<string> DependsOn { get; } = Array.Empty<string>();
 
     /// <summary>The file of a tile, as its resource path plus extension.</summary>
-    public static string TileFile(int column, int row) => $"Map/tiles/worldmap_{row:00}_{column:00}.png";
+    public static string TileFile(int column, int row) =>
+        AssetLookup.FolderCase(ResourceNameHelper.GetMapTileResourcePathAndName(new Int2(column, row))) + ".png";
 
     public void Run(BuildContext context, StepOutput output)
     {

@@ -217,9 +217,9 @@ public static class MapPainter
         using var inner = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.2f, Color = new SKColor(250, 236, 196), StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
         using var dashes = SKPathEffect.CreateDash(new[] { 9f, 7f }, 0);
         using var ferry = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.4f, Color = new SKColor(255, 255, 255, 210), PathEffect = dashes, StrokeCap = SKStrokeCap.Round };
-        var water = plan.Roads.Where(r => r.Type == TravelKind.Water).SelectMany(r => Paths(r, plan.Width)).ToList();
+        var water = plan.Roads.Where(r => r.Type == TravelType.Water).SelectMany(r => Paths(r, plan.Width)).ToList();
         foreach (var path in water) { canvas.DrawPath(path, ferry); path.Dispose(); }
-        var ground = plan.Roads.Where(r => r.Type == TravelKind.Ground).SelectMany(r => Paths(r, plan.Width)).ToList();
+        var ground = plan.Roads.Where(r => r.Type == TravelType.Ground).SelectMany(r => Paths(r, plan.Width)).ToList();
         foreach (var path in ground) canvas.DrawPath(path, casing);
         foreach (var path in ground) { canvas.DrawPath(path, inner); path.Dispose(); }
     }

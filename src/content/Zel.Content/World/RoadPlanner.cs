@@ -1,3 +1,4 @@
+using Zel.Common;
 namespace Zel.Content.World;
 
 /// <summary>
@@ -42,7 +43,7 @@ public sealed class RoadPlanner
                 if (!IsGabrielEdge(a, b, members)) continue;
                 var path = GroundPath(a, b, maxExpansions: 300_000);
                 if (path is null || PathLength(path) > d * DetourLimit + 30) continue;
-                AddRoad(plan, a, b, TravelKind.Ground, path);
+                AddRoad(plan, a, b, TravelType.Ground, path);
                 components.Join(a.Id, b.Id);
             }
             // then whatever it takes to join the landmass into one network
@@ -51,7 +52,7 @@ public sealed class RoadPlanner
                 if (components.Same(a.Id, b.Id) || ferryKeys.Contains(Key(a.Id, b.Id)) || forbidden.Contains(Key(a.Id, b.Id))) continue;
                 var path = GroundPath(a, b, maxExpansions: 3_000_000);
                 if (path is null) continue;
-                AddRoad(plan, a, b, TravelKind.Ground, path);
+                AddRoad(plan, a, b, TravelType.Ground, path);
                 components.Join(a.Id, b.Id);
             }
         }
@@ -62,7 +63,7 @@ public sealed class RoadPlanner
             var sb = plan.ById[b];
             var path = GroundPath(sa, sb, 3_000_000);
             if (path is null) { Problems.Add($"road {a}-{b}: no land path"); continue; }
-            AddRoad(plan, sa, sb, TravelKind.Ground, path);
+            AddRoad(plan, sa, sb, TravelType.Ground, path);
         }
     }
 
@@ -78,7 +79,7 @@ public sealed class RoadPlanner
             if (plan.RoadBetween(a, b) is not null) { Problems.Add($"ferry {a}-{b}: listed twice"); continue; }
             var path = WaterPath(sa, sb);
             if (path is null) { Problems.Add($"ferry {a}-{b}: no sea route"); continue; }
-            AddRoad(plan, sa, sb, TravelKind.Water, path);
+            AddRoad(plan, sa, sb, TravelType.Water, path);
         }
     }
 
@@ -246,7 +247,7 @@ public sealed class RoadPlanner
         return pts;
     }
 
-    static void AddRoad(WorldPlan plan, PlannedStation a, PlannedStation b, TravelKind type, List<MapPoint> points)
+    static void AddRoad(WorldPlan plan, PlannedStation a, PlannedStation b, TravelType type, List<MapPoint> points)
     {
         plan.Roads.Add(new PlannedRoad(a.Id, b.Id, type, points));
         a.Gates.Add(new PlannedGate(PointAlong(points, 10), b.Id));

@@ -12,10 +12,8 @@ public sealed record CatalogueStation(
 }
 
 /// <summary>A vehicle template's identity: it waits at the station with its id.</summary>
-public sealed record CatalogueVehicle(int Id, TravelKind Type, string Kind, string Name, int Line);
+public sealed record CatalogueVehicle(int Id, TravelType Type, string Kind, string Name, int Line);
 
-/// <summary>The three vehicle kinds; numbers as the world-map file's travel type flags.</summary>
-public enum TravelKind { Ground = 1, Water = 2, Air = 4 }
 
 /// <summary>
 /// The station catalogue: the landmarks, the vehicles waiting at them, the ferry lines and the
@@ -99,7 +97,10 @@ public sealed class StationCatalogue
     {
         var f = rest.Split('|');
         if (f.Length != 4) throw new FormatException($"a vehicle needs 4 fields separated by '|', found {f.Length}");
-        return new CatalogueVehicle(ParseInt(f[0].Trim()), ParseEnum<TravelKind>(f[1].Trim()), f[2].Trim(), f[3].Trim(), line);
+        var type = ParseEnum<TravelType>(f[1].Trim());
+        if (type is not (TravelType.Ground or TravelType.Water or TravelType.Air))
+            throw new FormatException($"a vehicle is Ground, Water or Air, not {type}");
+        return new CatalogueVehicle(ParseInt(f[0].Trim()), type, f[2].Trim(), f[3].Trim(), line);
     }
 
     static (int, int) ParsePair(string rest)

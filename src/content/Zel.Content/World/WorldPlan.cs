@@ -22,15 +22,15 @@ public sealed class PlannedStation(CatalogueStation source, MapPoint position)
     public bool Reachable { get; set; }
     public int Difficulty { get; set; }
     public int MusicId { get; set; }
-    public TravelKind? Vehicle { get; set; }
+    public TravelType? Vehicle { get; set; }
 }
 
 /// <summary>A road between two stations; <see cref="Points"/> begins at the position of <see cref="From"/>.</summary>
-public sealed class PlannedRoad(int from, int to, TravelKind type, List<MapPoint> points)
+public sealed class PlannedRoad(int from, int to, TravelType type, List<MapPoint> points)
 {
     public int From { get; } = from;
     public int To { get; } = to;
-    public TravelKind Type { get; } = type;
+    public TravelType Type { get; } = type;
     public List<MapPoint> Points { get; } = points;
     public (int Lower, int Higher) Key => From < To ? (From, To) : (To, From);
 }
@@ -57,15 +57,15 @@ public sealed class WorldPlan
     }
 
     /// <summary>Which vehicle kinds may stand at the station: a ground road admits ground and air, a water road water.</summary>
-    public TravelKind Compatibility(int stationId)
+    public TravelType Compatibility(int stationId)
     {
-        TravelKind c = 0;
+        TravelType c = 0;
         foreach (var g in ById[stationId].Gates)
         {
             var road = RoadBetween(stationId, g.FarStationId);
             if (road is null) continue;
-            if (road.Type == TravelKind.Ground) c |= TravelKind.Ground | TravelKind.Air;
-            else if (road.Type == TravelKind.Water) c |= TravelKind.Water;
+            if (road.Type == TravelType.Ground) c |= TravelType.Ground | TravelType.Air;
+            else if (road.Type == TravelType.Water) c |= TravelType.Water;
         }
         return c;
     }

@@ -1,3 +1,4 @@
+using Zel.Common;
 using Zel.Content.Build;
 using Zel.Content.Geo;
 

@@ -1,3 +1,4 @@
+using Zel.Common;
 namespace Zel.Content.World;
 
 /// <summary>
@@ -76,7 +77,7 @@ public static class WorldRules
             if (!plan.ById.TryGetValue(v.Id, out var s)) { problems.Add($"vehicle {v.Id} ({v.Name}): no such station"); continue; }
             if (v.Id == WorldPlan.StartStationId)
             {
-                if (v.Type != TravelKind.Ground) problems.Add("the default vehicle 321 must be a ground vehicle");
+                if (v.Type != TravelType.Ground) problems.Add("the default vehicle 321 must be a ground vehicle");
                 continue;
             }
             if (s.HasLevel) problems.Add($"vehicle {v.Id} ({v.Name}): its station has a level");
@@ -84,16 +85,16 @@ public static class WorldRules
         }
         if (plan.Vehicles.Count == 0 || plan.Vehicles[0].Id != WorldPlan.StartStationId) problems.Add("the default vehicle 321 must come first");
         var others = plan.Vehicles.Where(v => v.Id != WorldPlan.StartStationId).ToList();
-        void Need(TravelKind type, int n)
+        void Need(TravelType type, int n)
         {
             int have = others.Count(v => v.Type == type);
             if (have < n) problems.Add($"{have} {type} vehicles besides the default one, fewer than {n}");
         }
-        Need(TravelKind.Ground, 4);
-        Need(TravelKind.Water, 3);
-        Need(TravelKind.Air, 2);
-        if (!others.Any(v => v.Type == TravelKind.Air && v.Kind == "airplane")) problems.Add("no airplane");
-        if (!others.Any(v => v.Type == TravelKind.Air && v.Kind == "helicopter")) problems.Add("no helicopter");
+        Need(TravelType.Ground, 4);
+        Need(TravelType.Water, 3);
+        Need(TravelType.Air, 2);
+        if (!others.Any(v => v.Type == TravelType.Air && v.Kind == "airplane")) problems.Add("no airplane");
+        if (!others.Any(v => v.Type == TravelType.Air && v.Kind == "helicopter")) problems.Add("no helicopter");
     }
 
     static void CheckReachability(WorldPlan plan, StationCatalogue catalogue, List<string> problems)
@@ -105,7 +106,7 @@ public static class WorldRules
             bool meantForAir = airOnly.Contains(s.Id);
             if (!s.Reachable && !meantForAir) problems.Add($"station {s.Id} ({s.Source.Title}) cannot be reached by road from 321");
             if (s.Reachable && meantForAir) problems.Add($"station {s.Id} is meant for aircraft only but a road reaches it");
-            if (meantForAir && (plan.Compatibility(s.Id) & TravelKind.Air) == 0) problems.Add($"station {s.Id}: an aircraft cannot land there (it needs a ground road)");
+            if (meantForAir && (plan.Compatibility(s.Id) & TravelType.Air) == 0) problems.Add($"station {s.Id}: an aircraft cannot land there (it needs a ground road)");
         }
     }
 
