@@ -247,7 +247,7 @@ public sealed class RoadPlanner
         return pts;
     }
 
-    static void AddRoad(WorldPlan plan, PlannedStation a, PlannedStation b, TravelType type, List<MapPoint> points)
+    void AddRoad(WorldPlan plan, PlannedStation a, PlannedStation b, TravelType type, List<MapPoint> points)
     {
         plan.Roads.Add(new PlannedRoad(a.Id, b.Id, type, points));
         a.Gates.Add(new PlannedGate(PointAlong(points, 10), b.Id));
@@ -256,14 +256,21 @@ public sealed class RoadPlanner
         b.Gates.Add(new PlannedGate(PointAlong(reversed, 10), a.Id));
     }
 
-    /// <summary>The first polyline point at least <paramref name="distance"/> pixels from its start, or the last point.</summary>
-    static MapPoint PointAlong(List<MapPoint> points, int distance)
+    /// <summary>The point <paramref name="distance"/> pixels along the polyline (the end when it is shorter); wrap-aware.</summary>
+    MapPoint PointAlong(List<MapPoint> points, double distance)
     {
-        var s = points[0];
-        foreach (var p in points)
+        for (int i = 1; i < points.Count; i++)
         {
-            long dx = p.X - s.X, dy = p.Y - s.Y;
-            if (dx * dx + dy * dy >= (long)distance * distance) return p;
+            double dx = points[i].X - points[i - 1].X, dy = points[i].Y - points[i - 1].Y;
+            if (dx > mapWidth / 2.0) dx -= mapWidth; else if (dx < -mapWidth / 2.0) dx += mapWidth;
+            double len = Math.Sqrt(dx * dx + dy * dy);
+            if (len >= distance && len > 0)
+            {
+                double t = distance / len;
+                int x = (int)Math.Round(points[i - 1].X + dx * t);
+                return new MapPoint(((x % mapWidth) + mapWidth) % mapWidth, (int)Math.Round(points[i - 1].Y + dy * t));
+            }
+            distance -= len;
         }
         return points[^1];
     }
