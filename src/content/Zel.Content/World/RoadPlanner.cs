@@ -202,7 +202,12 @@ public sealed class RoadPlanner
             kept.Add(pts[j]);
             i = j;
         }
-        if (smooth) kept = Chaikin(kept, 2);
+        if (smooth)
+        {
+            // rounded corners, unless rounding cuts across land
+            var rounded = Chaikin(kept, 2);
+            if (AllSegmentsAllowed(rounded, allowed)) kept = rounded;
+        }
         else
         {
             // country roads: a gentle bend in long straight stretches, kept only where it stays on land
