@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Zel.Level;
 
 /// <summary>
@@ -64,7 +68,27 @@ public sealed class ZoneBitmapCodec
         }
 
         int total = (int)cellCount;
-        byte[] cells = GC.AllocateUninitializedArray<byte>(total);
+        ZoneGrid grid = ZoneGrid.RentForDecoding(width, height);
+        try
+        {
+            byte[] cells = grid.Storage;
+            int filled = DecodeRuns(input, pos, values, n, cells, total);
+            cells.AsSpan(filled, total - filled).Clear();
+            return grid;
+        }
+        catch
+        {
+            grid.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Fills the cells run by run; returns how many were filled.</summary>
+    private static int DecodeRuns(string input, int pos, ReadOnlySpan<short> values, int n, byte[] cells, int total)
+    {
+        // The storage has slack after the last cell, so a run is written in whole 16-byte stores; a store that
+        // runs past its run is overwritten by the runs that follow, or cleared after the last one.
+        ref byte start = ref MemoryMarshal.GetArrayDataReference(cells);
         int filled = 0;
         int length = input.Length;
         while (pos < length)
@@ -74,7 +98,12 @@ public sealed class ZoneBitmapCodec
                 throw new InvalidDataException("zoneBitmap file contains bigger zone-image than a targetImage!");
             }
             int runStart = pos;
-            int zone = Digit(input[pos++], values);
+            char c = input[pos++];
+            int zone = c < 256 ? values[c] : -1;
+            if (zone < 0)
+            {
+                throw UnexpectedChar(c);
+            }
             if (zone >= Zone.MAX_ZONE_COUNT)
             {
                 throw new InvalidDataException(
@@ -98,11 +127,22 @@ public sealed class ZoneBitmapCodec
             {
                 throw new InvalidDataException("zoneBitmap file contains bigger zone-image than a targetImage!");
             }
-            cells.AsSpan(filled, count).Fill((byte)zone);
+
+            if (count <= 64)
+            {
+                var pattern = Vector128.Create((byte)zone);
+                for (int i = 0; i < count; i += Vector128<byte>.Count)
+                {
+                    pattern.StoreUnsafe(ref Unsafe.Add(ref start, filled + i));
+                }
+            }
+            else
+            {
+                cells.AsSpan(filled, count).Fill((byte)zone);
+            }
             filled += count;
         }
-        cells.AsSpan(filled).Clear();
-        return new ZoneGrid(width, height, cells);
+        return filled;
     }
 
     private static int ReadTwoDigits(string input, ref int pos, ReadOnlySpan<short> values, int n, string what)

@@ -1,12 +1,20 @@
+using System.Buffers;
+
 namespace Zel.Level;
 
 /// <summary>
-/// The decoded zone bitmap: one zone index per cell, addressed [x, y] with y = 0 the top row.
-/// Cells are stored row by row, so a run of the encoded text is one contiguous span.
+/// The decoded zone bitmap: one zone index per cell, addressed [x, y] with y = 0 the top row, stored row by row.
+/// A decoded grid borrows its storage from the shared array pool, since a fresh array of this size costs page
+/// faults on every first write; <see cref="Dispose"/> gives it back (an undisposed grid is simply collected).
 /// </summary>
-public sealed class ZoneGrid : IEquatable<ZoneGrid>
+public sealed class ZoneGrid : IEquatable<ZoneGrid>, IDisposable
 {
-    private readonly byte[] cells;
+    /// <summary>Room after the last cell: the decoder writes runs in 16-byte stores that may overshoot.</summary>
+    internal const int StoreSlack = 16;
+
+    private byte[] cells;
+    private bool pooled;
+    private bool disposed;
 
     public ZoneGrid(int width, int height)
     {
@@ -17,12 +25,12 @@ public sealed class ZoneGrid : IEquatable<ZoneGrid>
         cells = new byte[checked(width * height)];
     }
 
-    /// <summary>Takes ownership of <paramref name="rowMajorCells"/> (length width × height).</summary>
-    internal ZoneGrid(int width, int height, byte[] rowMajorCells)
+    private ZoneGrid(int width, int height, byte[] storage)
     {
         Width = width;
         Height = height;
-        cells = rowMajorCells;
+        cells = storage;
+        pooled = true;
     }
 
     public int Width { get; }
@@ -36,10 +44,24 @@ public sealed class ZoneGrid : IEquatable<ZoneGrid>
     }
 
     /// <summary>All cells, row y = 0 first.</summary>
-    public ReadOnlySpan<byte> Cells => cells;
+    public ReadOnlySpan<byte> Cells
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return cells.AsSpan(0, Width * Height);
+        }
+    }
+
+    /// <summary>Storage of at least width × height + <see cref="StoreSlack"/> bytes, contents undefined.</summary>
+    internal static ZoneGrid RentForDecoding(int width, int height) =>
+        new(width, height, ArrayPool<byte>.Shared.Rent((width * height) + StoreSlack));
+
+    internal byte[] Storage => cells;
 
     public ReadOnlySpan<byte> Row(int y)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         if ((uint)y >= (uint)Height)
         {
             throw new ArgumentOutOfRangeException(nameof(y), y, $"Row {y} is outside a zone grid of height {Height}.");
@@ -65,12 +87,13 @@ public sealed class ZoneGrid : IEquatable<ZoneGrid>
     /// <summary>A copy indexed [x, y].</summary>
     public byte[,] ToArray()
     {
+        ReadOnlySpan<byte> all = Cells;
         var grid = new byte[Width, Height];
         for (int y = 0; y < Height; y++)
         {
             for (int x = 0; x < Width; x++)
             {
-                grid[x, y] = cells[(y * Width) + x];
+                grid[x, y] = all[(y * Width) + x];
             }
         }
         return grid;
@@ -81,12 +104,28 @@ public sealed class ZoneGrid : IEquatable<ZoneGrid>
 
     public override bool Equals(object? obj) => Equals(obj as ZoneGrid);
 
-    public override int GetHashCode() => HashCode.Combine(Width, Height, cells.Length == 0 ? 0 : cells[0]);
+    public override int GetHashCode() => HashCode.Combine(Width, Height);
 
     public override string ToString() => $"ZoneGrid {Width} x {Height}";
 
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        if (pooled)
+        {
+            ArrayPool<byte>.Shared.Return(cells);
+        }
+        cells = [];
+        pooled = false;
+    }
+
     private int IndexOf(int x, int y)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
         {
             throw new ArgumentOutOfRangeException(nameof(x), $"Cell ({x}, {y}) is outside a zone grid of {Width} x {Height}.");

@@ -98,6 +98,7 @@ public class ZoneBitmapCodecTests
     [InlineData(300, 1)]
     [InlineData(7, 5)]
     [InlineData(270, 480)]
+    [InlineData(7000, 20)]
     public void Random_grids_survive_encoding_and_decoding(int width, int height)
     {
         var random = new Random((width * 1000) + height);
@@ -129,6 +130,42 @@ public class ZoneBitmapCodecTests
         grid[width - 1, height - 1] = 1;
 
         Assert.Equal(grid, codec.LoadZoneBitmap(ZoneBitmapEncoder.Encode(grid)));
+    }
+
+    [Fact]
+    public void Cells_after_the_last_run_read_zero_even_in_reused_storage()
+    {
+        var full = new ZoneGrid(270, 480);
+        for (int y = 0; y < 480; y++)
+        {
+            for (int x = 0; x < 270; x++)
+            {
+                full[x, y] = 5;
+            }
+        }
+        var sparse = new ZoneGrid(270, 480) { [3, 0] = 7 };
+        string sparseText = ZoneBitmapEncoder.Encode(sparse);
+
+        for (int round = 0; round < 3; round++)
+        {
+            // The full grid's storage goes back to the pool and is likely handed out again.
+            codec.LoadZoneBitmap(ZoneBitmapEncoder.Encode(full)).Dispose();
+            using ZoneGrid decoded = codec.LoadZoneBitmap(sparseText);
+
+            Assert.Equal(sparse, decoded);
+        }
+    }
+
+    [Fact]
+    public void A_disposed_grid_refuses_access()
+    {
+        ZoneGrid grid = codec.LoadZoneBitmap("abcda" + "ad" + "ac" + "bc");
+
+        grid.Dispose();
+        grid.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => grid[0, 0]);
+        Assert.Throws<ObjectDisposedException>(() => grid.Row(0).Length);
     }
 
     [Fact]
