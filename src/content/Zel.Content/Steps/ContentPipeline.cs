@@ -1,4 +1,5 @@
 using Zel.Content.Build;
+using Zel.Content.Levels;
 
 namespace Zel.Content.Steps;
 
@@ -13,7 +14,7 @@ public static class ContentPipeline
     };
 
     /// <summary>Builds what is missing or stale into <paramref name="outDir"/>; the desktop host calls this before the game starts.</summary>
-    public static ContentBuilder.Result Build(string dataDir, string outDir, TextWriter log, bool force = false, string? previewDir = null)
+    public static ContentBuilder.Result Build(string dataDir, string outDir, TextWriter log, bool force = false, string? previewDir = null, string? contactSheet = null)
     {
         var context = new BuildContext(dataDir, outDir, log);
         var result = new ContentBuilder(DefaultSteps()).Run(context, force);
@@ -22,6 +23,7 @@ public static class ContentPipeline
             string file = WorldPreview.Write(context, previewDir);
             log.WriteLine($"preview: {file}");
         }
+        if (contactSheet is not null) log.WriteLine($"contact sheet: {ContactSheet.Write(outDir, contactSheet)}");
         return result;
     }
 }
