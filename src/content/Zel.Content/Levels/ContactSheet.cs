@@ -29,22 +29,31 @@ public static class ContactSheet
         canvas.Clear(new SKColor(40, 42, 54));
         using var font = new SKFont(SKTypeface.Default, 14);
         using var text = new SKPaint { IsAntialias = true, Color = SKColors.White };
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
-        for (int i = 0; i < levels.Count; i++)
+        // thumbnails in parallel, drawn onto the sheet in order
+        var thumbs = new (SKBitmap Back, SKBitmap Played, string Caption)[levels.Count];
+        Parallel.For(0, levels.Count, i =>
         {
             int id = levels[i];
-            float x = (i % Columns) * cellW + Gap, y = (i / Columns) * cellH + Gap;
             var level = GameLevel.Load(File.ReadAllBytes(Path.Combine(assetsDir, LevelsStep.LevelFile(id))), null)!;
             using var back = SKBitmap.Decode(Path.Combine(assetsDir, LevelsStep.BackFile(id)));
             using var front = SKBitmap.Decode(Path.Combine(assetsDir, LevelsStep.FrontFile(id)));
-            using var played = InPlay(level, back, front);
-            using (var image = SKImage.FromBitmap(back)) canvas.DrawImage(image, new SKRect(x, y, x + ThumbW, y + ThumbH), sampling);
-            using (var image = SKImage.FromBitmap(played)) canvas.DrawImage(image, new SKRect(x + ThumbW + Gap, y, x + 2 * ThumbW + Gap, y + ThumbH), sampling);
-            canvas.DrawText($"{id} {level.Mode} d{level.Difficulty} {level.ZoneList.Count - 1} zones  {level.Title}", x, y + ThumbH + 14, SKTextAlign.Left, font, text);
+            var small = back.Resize(new SKImageInfo(ThumbW, ThumbH, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+            thumbs[i] = (small, InPlay(level, small, front), $"{id} {level.Mode} d{level.Difficulty} {level.ZoneList.Count - 1} zones  {level.Title}");
+        });
+        for (int i = 0; i < levels.Count; i++)
+        {
+            float x = (i % Columns) * cellW + Gap, y = (i / Columns) * cellH + Gap;
+            canvas.DrawBitmap(thumbs[i].Back, x, y);
+            canvas.DrawBitmap(thumbs[i].Played, x + ThumbW + Gap, y);
+            canvas.DrawText(thumbs[i].Caption, x, y + ThumbH + 14, SKTextAlign.Left, font, text);
+            thumbs[i].Back.Dispose();
+            thumbs[i].Played.Dispose();
         }
         string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir is not null) Directory.CreateDirectory(dir);
-        using var png = sheet.Encode(SKEncodedImageFormat.Png, 100);
+        // a big sheet: light compression keeps writing it quick
+        using var pixmap = sheet.PeekPixels();
+        using var png = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 2)) ?? throw new ContentBuildException($"could not encode the contact sheet {file}");
         File.WriteAllBytes(file, png.ToArray());
         return file;
     }
@@ -55,16 +64,24 @@ public static class ContactSheet
         var byLuminance = new SKColor?[256];
         for (int z = 1; z < level.ZoneList.Count; z++)
             byLuminance[Zone.BaseLuminances[z]] = new SKColor(unchecked((uint)level.ZoneList[z].ColorInEditor));
-        var result = new SKBitmap(back.Info);
+        var result = new SKBitmap(new SKImageInfo(back.Width, back.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var grey = front.Copy(SKColorType.Gray8);
+        var src = back.GetPixelSpan();
+        var lum = grey.GetPixelSpan();
+        var dst = result.GetPixelSpan();
+        byte line = (byte)Zone.BaseLuminances[Zone.BORDER_ZONE_INDEX];
         for (int y = 0; y < back.Height; y++)
             for (int x = 0; x < back.Width; x++)
             {
-                var b = back.GetPixel(x, y);
-                byte grey = (byte)(0.299f * b.Red + 0.587f * b.Green + 0.114f * b.Blue);
-                byte lum = front.GetPixel(x * front.Width / back.Width, y * front.Height / back.Height).Red;
-                SKColor c = lum == Zone.BaseLuminances[Zone.BORDER_ZONE_INDEX] ? SKColors.Black
-                    : byLuminance[lum] is { } tint ? Blend(new SKColor(grey, grey, grey), tint, 0.55f) : new SKColor(grey, grey, grey);
-                result.SetPixel(x, y, c);
+                int i = (y * back.Width + x) * 4;
+                byte g = (byte)(0.299f * src[i] + 0.587f * src[i + 1] + 0.114f * src[i + 2]);
+                // nearest sample: the zone picture must never be blended
+                byte l = lum[(y * front.Height / back.Height) * grey.RowBytes + x * front.Width / back.Width];
+                var c = l == line ? SKColors.Black : byLuminance[l] is { } tint ? Blend(new SKColor(g, g, g), tint, 0.55f) : new SKColor(g, g, g);
+                dst[i] = c.Red;
+                dst[i + 1] = c.Green;
+                dst[i + 2] = c.Blue;
+                dst[i + 3] = 255;
             }
         return result;
     }

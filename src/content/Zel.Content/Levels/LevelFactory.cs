@@ -41,15 +41,38 @@ public static class LevelFactory
 
     public static int DetailFor(int difficulty) => Math.Clamp(difficulty, 0, 4);
 
+    /// <summary>Fewer zones than this make a level too plain: its surroundings get more detail.</summary>
+    public const int MinZones = 9;
+
+    /// <summary>
+    /// The zones of a station's picture. The surroundings start at the detail its difficulty asks for; a
+    /// drawing with more zones than fit is drawn again plainer, one with too few richer.
+    /// </summary>
     public static ZoneLayout Layout(int stationId, string shape, Ambients ambient, int difficulty, out int detail)
     {
-        for (detail = DetailFor(difficulty); ; detail--)
+        int start = DetailFor(difficulty);
+        var layout = LayoutAt(stationId, shape, ambient, start);
+        detail = start;
+        for (int d = start - 1; layout.Dropped > 0 && d >= 0; d--)
         {
-            using var scene = LandmarkDrawings.Compose(stationId, shape, ambient, detail);
-            var keyMap = SceneRenderer.ZoneKeys(scene, PictureWidth, PictureHeight, out var keys);
-            var layout = Zoning.Build(keyMap, PictureWidth, PictureHeight, keys);
-            if (layout.Dropped == 0 || detail == 0) return layout;
+            layout = LayoutAt(stationId, shape, ambient, d);
+            detail = d;
         }
+        for (int d = start + 1; layout.Dropped == 0 && layout.Zones.Count < MinZones && d <= 4; d++)
+        {
+            var richer = LayoutAt(stationId, shape, ambient, d);
+            if (richer.Dropped > 0) break;
+            layout = richer;
+            detail = d;
+        }
+        return layout;
+    }
+
+    static ZoneLayout LayoutAt(int stationId, string shape, Ambients ambient, int detail)
+    {
+        using var scene = LandmarkDrawings.Compose(stationId, shape, ambient, detail);
+        var keyMap = SceneRenderer.ZoneKeys(scene, PictureWidth, PictureHeight, out var keys);
+        return Zoning.Build(keyMap, PictureWidth, PictureHeight, keys);
     }
 
     public static BuiltLevel Build(LevelBrief brief)

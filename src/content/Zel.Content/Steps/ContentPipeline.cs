@@ -9,7 +9,9 @@ public static class ContentPipeline
     public static IReadOnlyList<IBuildStep> DefaultSteps() => new IBuildStep[]
     {
         new MapTilesStep(),
-        new WorldMapStep(),
+        new StationIconsStep(),
+        new LevelsStep(),
+        new WorldMapStep(StationIconsStep.StepName),
         new VehiclesStep(),
     };
 

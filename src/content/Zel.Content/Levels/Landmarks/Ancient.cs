@@ -36,7 +36,20 @@ public static class Ancient
             float t = i / 9f;
             s.Line(shade.Darker(0.15f).WithAlpha(90), 3, 470 - 350 * t, 300 + 485 * t, 470 + 70 * t, 300 + 530 * t, 470 + 490 * t, 300 + 465 * t);
         }
+        Sphinx(s, 340, 1420);
         s.Foreground();
+    }
+
+    /// <summary>A lion with a king's head lying on the sand, facing left; (x, y) is the front of its base.</summary>
+    static void Sphinx(Sketch s, float x, float y)
+    {
+        var stone = Hex("#D9B57A");
+        var shade = Hex("#B08A50");
+        s.Zone("sphinx", Union(RoundRect(x, y - 150, 430, 150, 40), Rect(x - 120, y - 60, 200, 60)), Fill.Down(stone.Lighter(0.1f), shade));
+        s.Zone("sphinx-head", Union(Trapezoid(x + 30, y - 330, 50, y - 150, 95), Rect(x - 10, y - 360, 80, 40)), Fill.Across(stone.Lighter(0.2f), shade));
+        s.Patch(Ellipse(x + 20, y - 250, 38, 50), stone);
+        s.Patch(Rect(x - 6, y - 272, 22, 8), shade.Darker(0.3f));
+        for (float sx = x + 80; sx < x + 420; sx += 60) s.Line(shade.Darker(0.2f).WithAlpha(120), 3, sx, y - 140, sx, y);
     }
 
     static void Pyramid(Sketch s, string key, float apexX, float apexY, float leftX, float leftY, float frontX, float frontY,

@@ -17,32 +17,60 @@ public static class PuzzleDesigner
     public const int CountLimit = 400;
     const int Trials = 14;
 
+    /// <summary>Paint-counting levels with at most this many solutions need no further search.</summary>
+    public const int FewSolutions = 12;
+
     public static Puzzle Design(ZoneLayout layout, LevelMode mode, int difficulty, Rng rng, bool allowFixed = true)
     {
         int n = layout.Zones.Count;
         var neighbours = Neighbours(layout);
-        var scores = Scores(layout, mode, difficulty, rng);
         int fixedCount = !allowFixed || n < 8 ? 0 : difficulty switch { <= 1 => 0, <= 3 => 1, _ => 2 };
-        int trials = mode is LevelMode.Basic or LevelMode.Arcade ? 1 : Trials;
+        bool counting = mode is LevelMode.Order or LevelMode.TargetScore;
+        int trials = mode is LevelMode.Basic or LevelMode.Arcade ? 1 : counting ? Trials * 2 : Trials;
 
         Puzzle? best = null;
-        for (int t = 0; t < trials * 4 && (best is null || t < trials); t++)
+        // scores drawn anew when the paintings tried leave too many solutions: equal scores let colours swap
+        for (int round = 0; round < (counting ? 3 : 1) && (best is null || best.SolutionCount > FewSolutions); round++)
         {
-            var solution = RandomPainting(neighbours, n, rng);
-            if (solution is null) continue;
-            var used = new int[GameLevel.ColorSlotCount];
-            for (int z = 1; z <= n; z++) used[solution[z]] += scores[z];
-            if (Enumerable.Range(1, 4).Any(k => used[k] == 0)) continue; // every corner gets work
-            if (mode == LevelMode.Order && used.Skip(1).Distinct().Count() < 4) continue; // equal rests never pass
-            var fixedColours = FixedZones(neighbours, solution, fixedCount, rng);
-            var values = Values(mode, difficulty, used, rng);
-            var level = Skeleton(layout, scores, fixedColours, values, mode);
-            int count = new LevelSolver(level, mode).CountSolutions(CountLimit);
-            if (count == 0) throw new InvalidOperationException($"the painting the values came from is refused under {mode}");
-            if (best is null || count < best.SolutionCount)
-                best = new Puzzle(scores, fixedColours, values, solution, count);
+            var scores = Scores(layout, mode, difficulty, rng, spread: round);
+            for (int t = 0; t < trials * 4 && (best is null || t < trials); t++)
+            {
+                // half the paintings share the paint out evenly: with a tight limit they leave the fewest others
+                var solution = RandomPainting(neighbours, n, rng, t % 2 == 1 ? scores : null);
+                if (solution is null) continue;
+                var used = new int[GameLevel.ColorSlotCount];
+                for (int z = 1; z <= n; z++) used[solution[z]] += scores[z];
+                if (Enumerable.Range(1, 4).Any(k => used[k] == 0)) continue; // every corner gets work
+                if (mode == LevelMode.Order && used.Skip(1).Distinct().Count() < 4) continue; // equal rests never pass
+                var fixedColours = FixedZones(neighbours, solution, fixedCount, rng);
+                var values = Values(mode, difficulty, used, rng);
+                var level = Skeleton(layout, scores, fixedColours, values, mode);
+                // counting further than the best so far cannot make a painting win
+                int count = new LevelSolver(level, mode).CountSolutions(best?.SolutionCount ?? CountLimit);
+                if (count == 0) throw new InvalidOperationException($"the painting the values came from is refused under {mode}");
+                if (best is null || count < best.SolutionCount)
+                    best = new Puzzle(scores, fixedColours, values, solution, count);
+                if (counting && best.SolutionCount <= 2) break;
+            }
         }
-        return best ?? throw new InvalidOperationException($"no painting of {n} zones uses all four colours");
+        if (best is null) throw new InvalidOperationException($"no painting of {n} zones uses all four colours");
+        // still many ways to win: lock up to two more zones in their colour, each time the one that narrows most
+        for (int extra = 0; counting && allowFixed && extra < 2 && best.SolutionCount > FewSolutions; extra++)
+        {
+            Puzzle? locked = null;
+            for (int z = 1; z <= n; z++)
+            {
+                if (best.Fixed[z] != -1) continue;
+                var fixedColours = (int[])best.Fixed.Clone();
+                fixedColours[z] = best.Solution[z];
+                var level = Skeleton(layout, best.Scores, fixedColours, best.Values, mode);
+                int count = new LevelSolver(level, mode).CountSolutions((locked ?? best).SolutionCount);
+                if (count > 0 && count < (locked ?? best).SolutionCount) locked = best with { Fixed = fixedColours, SolutionCount = count };
+            }
+            if (locked is null) break;
+            best = locked;
+        }
+        return best;
     }
 
     public static List<int>[] Neighbours(ZoneLayout layout)
@@ -57,7 +85,7 @@ public static class PuzzleDesigner
     }
 
     /// <summary>Paint per zone: bigger zones take more. In the Arcade mode a score is the seconds a zone keeps its colour.</summary>
-    static int[] Scores(ZoneLayout layout, LevelMode mode, int difficulty, Rng rng)
+    static int[] Scores(ZoneLayout layout, LevelMode mode, int difficulty, Rng rng, int spread = 0)
     {
         int n = layout.Zones.Count;
         var scores = new int[n + 1];
@@ -72,15 +100,19 @@ public static class PuzzleDesigner
         for (int z = 1; z <= n; z++)
         {
             float share = MathF.Sqrt(layout.Zone(z).Area / (float)maxArea);
-            scores[z] = Math.Clamp((int)MathF.Round(1 + 6 * share) + rng.Int(-1, 3), 1, 9);
+            scores[z] = Math.Clamp((int)MathF.Round(1 + 6 * share) + rng.Int(-1 - spread, 3 + spread), 1, 9);
         }
         return scores;
     }
 
-    /// <summary>A random proper four-colouring, most constrained zone first; none if the search gives up.</summary>
-    public static int[]? RandomPainting(List<int>[] neighbours, int n, Rng rng)
+    /// <summary>
+    /// A random proper four-colouring, most constrained zone first; none if the search gives up. With
+    /// scores, each zone tries first the colours that have taken the least paint so far.
+    /// </summary>
+    public static int[]? RandomPainting(List<int>[] neighbours, int n, Rng rng, int[]? balanceBy = null)
     {
         var colours = new int[n + 1];
+        var used = new int[5];
         int steps = 0;
         return Paint(0) ? colours : null;
 
@@ -98,11 +130,14 @@ public static class PuzzleDesigner
             }
             var order = new List<int> { 1, 2, 3, 4 };
             rng.Shuffle(order);
+            if (balanceBy is not null) order = order.OrderBy(c => used[c]).ToList();
             foreach (int c in order)
             {
                 if (neighbours[z].Any(j => colours[j] == c)) continue;
                 colours[z] = c;
+                used[c] += balanceBy?[z] ?? 0;
                 if (Paint(placed + 1)) return true;
+                used[c] -= balanceBy?[z] ?? 0;
                 colours[z] = 0;
             }
             return false;
@@ -140,10 +175,10 @@ public static class PuzzleDesigner
             case LevelMode.Order:
                 {
                     int max = used.Skip(1).Max();
-                    v[0] = max + Math.Max(0, 3 - difficulty);
+                    v[0] = max;
                     var byUse = Enumerable.Range(1, 4).OrderBy(k => used[k]).ToList(); // least used keeps most paint
                     for (int r = 0; r < 4; r++) v[byUse[r]] = r + 1;
-                    int gray = difficulty switch { <= 1 => 2, 2 => 1, _ => 0 };
+                    int gray = difficulty <= 1 ? 1 : 0;
                     var colours = new List<int> { 1, 2, 3, 4 };
                     rng.Shuffle(colours);
                     foreach (int k in colours.Take(gray)) v[k] = -1;
