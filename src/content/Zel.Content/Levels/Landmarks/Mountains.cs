@@ -300,7 +300,7 @@ public static class Mountains
         s.Zone("shield", Below(1500, 0, 1000, 300, 860, 700, 820, 1080, 900), Fill.Down(Hex("#3E3A3A"), Hex("#24201F")));
         s.Zone("lava-field", Poly(300, 1060, 700, 1000, 900, 1500, 140, 1500), Fill.Down(Hex("#2A2626"), Hex("#1A1717")));
         s.Zone("lava", Blob(460, 1000, 560, 980, 620, 1200, 700, 1500, 420, 1500, 470, 1200), Fill.Down(Hex("#FFB627"), Hex("#E4572E")));
-        s.Zone("steam", Puff(580, 1470, 300, 100, 8, s.Around), Fill.Down(Hex("#FFFFFF"), Hex("#D6DADF")));
+        s.Zone("steam", Puff(580, 1470, 300, 100, 8, s.Rng), Fill.Down(Hex("#FFFFFF"), Hex("#D6DADF")));
         s.Foreground();
     }
 
