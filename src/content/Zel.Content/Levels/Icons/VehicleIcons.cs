@@ -30,8 +30,19 @@ public static class VehicleIcons
 
     public static string SpriteName(CatalogueVehicle v) => Of(v).SpriteName;
 
+    /// <summary>Longer side of a vehicle on the map, near the size of the landmark icons around it.</summary>
+    public const int IconSide = 96;
+
     public static IEnumerable<AtlasSprite> All(IEnumerable<CatalogueVehicle> vehicles) =>
-        vehicles.Select(Of).DistinctBy(d => d.SpriteName).Select(d => new AtlasSprite(d.SpriteName, IconParts.Draw(d.Width, d.Height, d.Draw)));
+        vehicles.Select(Of).DistinctBy(d => d.SpriteName).Select(d =>
+        {
+            float scale = (float)IconSide / Math.Max(d.Width, d.Height);
+            return new AtlasSprite(d.SpriteName, IconParts.Draw((int)MathF.Ceiling(d.Width * scale), (int)MathF.Ceiling(d.Height * scale), c =>
+            {
+                c.Scale(scale);
+                d.Draw(c);
+            }));
+        });
 
     static Design Of(CatalogueVehicle v) => Designs.TryGetValue(v.Kind, out var d) ? d
         : throw new ContentBuildException($"stations.txt:{v.Line}: no picture for the vehicle kind '{v.Kind}'");
