@@ -1,3 +1,5 @@
+using Zel.Common;
+
 namespace Zel.Engine;
 
 /// <summary>
@@ -8,12 +10,12 @@ public static class GameFiles
 {
     private static string? dataFolder;
 
-    /// <summary>The persistent data folder (created on first use). Set it to use another folder, e.g. in tests.</summary>
+    /// <summary>The persistent data folder (created when missing). Set it to use another folder, e.g. in tests.</summary>
     public static string DataFolder
     {
         get
         {
-            dataFolder ??= DataFolderLocator.Resolve(Environment.GetEnvironmentVariable);
+            if (dataFolder is null) return GameDataFolder.EnsureExists();
             Directory.CreateDirectory(dataFolder);
             return dataFolder;
         }
