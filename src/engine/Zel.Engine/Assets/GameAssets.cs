@@ -18,9 +18,6 @@ public sealed class GameAssets
         fontSizes = fontPixelSizes.IsEmpty ? [24, 48, 96] : fontPixelSizes.ToArray();
     }
 
-    /// <summary>The assets the game uses; the host sets this up before the scene starts.</summary>
-    public static GameAssets? The { get; set; }
-
     public AssetIndex Index { get; }
 
     public TextAsset? LoadText(string? path) => Load(path, AssetKind.Text, (file, name) => new TextAsset(name, File.ReadAllBytes(file)));

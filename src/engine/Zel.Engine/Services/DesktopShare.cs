@@ -15,9 +15,6 @@ public sealed class DesktopShare
         this.notice = notice;
     }
 
-    /// <summary>The share service the game uses; the host sets it up with the window's clipboard.</summary>
-    public static DesktopShare The { get; set; } = new(new MemoryClipboard(), PlayerNotice.The);
-
     /// <summary>The message last shown, for tests and diagnostics.</summary>
     public string? LastMessage { get; private set; }
 

@@ -10,8 +10,6 @@ public sealed class PlayerNotice
 
     private float remaining;
 
-    public static PlayerNotice The { get; set; } = new();
-
     /// <summary>The message to show now, or none.</summary>
     public string? Current { get; private set; }
 

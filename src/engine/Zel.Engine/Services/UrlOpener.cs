@@ -34,9 +34,6 @@ public sealed class UrlOpener
         this.logError = logError;
     }
 
-    /// <summary>The opener the game uses; replace it in tests.</summary>
-    public static UrlOpener The { get; set; } = new(new SystemProcessLauncher());
-
     /// <summary>The link last asked for (opened or refused), for diagnostics and tests.</summary>
     public string? LastRequestedUrl { get; private set; }
 

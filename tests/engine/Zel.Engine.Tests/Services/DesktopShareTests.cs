@@ -38,3 +38,26 @@ public class DesktopShareTests
         Assert.Null(notice.Current);
     }
 }
+
+public class PictureConversionTests
+{
+    [Fact]
+    public void Texture_rows_from_the_bottom_become_picture_rows_from_the_top()
+    {
+        var t = new HeadlessTexture("t", 2, 2, TextureFilter.Point, TextureWrap.Clamp);
+        t.SetPixel(0, 0, new Zel.Common.Rgba32(1, 2, 3, 0));     // bottom-left
+        t.SetPixel(1, 1, new Zel.Common.Rgba32(7, 8, 9, 255));   // top-right
+        ScreenImage image = PictureConversion.ToRgb(t);
+        Assert.Equal(new byte[] { 0, 0, 0, 7, 8, 9, 1, 2, 3, 0, 0, 0 }, image.Rgb);
+    }
+
+    [Fact]
+    public void Engine_services_are_created_once_per_engine()
+    {
+        var host = new HeadlessHost();
+        Assert.Same(host.Engine.Share(), host.Engine.Share());
+        Assert.Same(host.Engine.Notice(), host.Engine.Notice());
+        Assert.NotSame(host.Engine.Notice(), new HeadlessHost().Engine.Notice());
+        Assert.Null(host.Engine.Assets());
+    }
+}
