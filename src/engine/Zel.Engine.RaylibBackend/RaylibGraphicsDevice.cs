@@ -60,6 +60,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>Compiles the shader now (it would be on first use); false when it does not compile.</summary>
+    public bool TryCompile(Shader shader) => Program(shader) is not null;
+
     /// <summary>The compiled program of a shader, compiled on first use; none when it does not compile (logged once).</summary>
     internal RaylibShaderProgram? Program(Shader shader)
     {

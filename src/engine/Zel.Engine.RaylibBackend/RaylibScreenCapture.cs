@@ -42,7 +42,8 @@ public sealed class RaylibJpegWriter : IJpegWriter
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try { File.Delete(temp); } catch (IOException) { }
-            throw e as IOException ?? new IOException($"Cannot write the JPEG '{full}': {e.Message}", e);
+            if (e.Message.StartsWith("Cannot write the JPEG", StringComparison.Ordinal)) throw;
+            throw new IOException($"Cannot write the JPEG '{full}': {e.Message}", e);
         }
         finally
         {
