@@ -67,9 +67,9 @@ public sealed class Engine
         Input.ScreenHeight = Window.Height;
         Input.BeginFrame();
         Platform.Input.Poll(Input);
-        NotifyAppState();
         ApplyPacing();
         scene.RunPendingStarts();
+        NotifyAppState();
         scene.FlushDestroyed();
 
         Stage = FrameStage.FixedSteps;

@@ -29,6 +29,14 @@ public abstract class Texture : IDisposable
         this.pixels = pixels;
     }
 
+    /// <summary>A blank CPU copy for a texture of that size (checked first, so a bad size names the texture).</summary>
+    protected static Rgba32[] NewPixels(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}': size {width} x {height} is not positive.");
+        return new Rgba32[(long)width * height];
+    }
+
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }

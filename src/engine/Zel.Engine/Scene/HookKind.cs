@@ -19,14 +19,14 @@ internal static class HookTable
     private static int Compute(Type type)
     {
         int mask = 0;
-        Check(type, nameof(Component.OnFrame), Type.EmptyTypes, HookKind.Frame, ref mask);
-        Check(type, nameof(Component.OnFixedStep), Type.EmptyTypes, HookKind.FixedStep, ref mask);
-        Check(type, nameof(Component.OnGuiEvent), new[] { typeof(GuiEvent) }, HookKind.GuiEvent, ref mask);
-        Check(type, nameof(Component.OnAnimate), Type.EmptyTypes, HookKind.Animate, ref mask);
-        Check(type, nameof(Component.OnRectSizeChanged), Type.EmptyTypes, HookKind.RectSizeChanged, ref mask);
-        Check(type, nameof(Component.OnAppFocus), new[] { typeof(bool) }, HookKind.AppFocus, ref mask);
-        Check(type, nameof(Component.OnAppPause), new[] { typeof(bool) }, HookKind.AppPause, ref mask);
-        Check(type, nameof(Component.OnAppQuit), Type.EmptyTypes, HookKind.AppQuit, ref mask);
+        Check(type, "OnFrame", Type.EmptyTypes, HookKind.Frame, ref mask);
+        Check(type, "OnFixedStep", Type.EmptyTypes, HookKind.FixedStep, ref mask);
+        Check(type, "OnGuiEvent", new[] { typeof(GuiEvent) }, HookKind.GuiEvent, ref mask);
+        Check(type, "OnAnimate", Type.EmptyTypes, HookKind.Animate, ref mask);
+        Check(type, "OnRectSizeChanged", Type.EmptyTypes, HookKind.RectSizeChanged, ref mask);
+        Check(type, "OnAppFocus", new[] { typeof(bool) }, HookKind.AppFocus, ref mask);
+        Check(type, "OnAppPause", new[] { typeof(bool) }, HookKind.AppPause, ref mask);
+        Check(type, "OnAppQuit", Type.EmptyTypes, HookKind.AppQuit, ref mask);
         return mask;
     }
 

@@ -6,7 +6,7 @@ namespace Zel.Engine;
 public sealed class HeadlessTexture : Texture
 {
     public HeadlessTexture(string name, int width, int height, TextureFilter filter, TextureWrap wrap, bool readable = true)
-        : base(name, width, height, filter, wrap, readable ? new Rgba32[width * height] : null)
+        : base(name, width, height, filter, wrap, readable ? NewPixels(name, width, height) : null)
     {
     }
 
