@@ -1,0 +1,122 @@
+using System.Text;
+
+namespace Zel.Common.Tests.Xml;
+
+/// <summary>Damaged documents must end in a <see cref="SimpleXmlException"/> or a result, never a crash or a hang.</summary>
+public class MalformedInputTests
+{
+    private const string Sample =
+        "\uFEFF<?xml version=\"1.0\" encoding=\"utf-8\"?>\r\n" +
+        "<Level ImageSize=\"270,480\" Title=\"Tower &amp; Bridge\" Mode=\"TargetScore\" Difficulty=\"3\" " +
+        "Values=\"0,5,5,5,5\" IconCenter=\"-1,-1\" ContourWidth=\"2\">\r\n" +
+        "   <ZoneList NeigbourZonesBorderPos=\"0,1,10,20,1,2,30,40\">\r\n" +
+        "      <Zone ID=\"0\" Score=\"3\" LabelPos=\"5,6\" Bounds=\"0,0,9,9\" FloodFillPositionListString=\"1,2,3,4\" />\r\n" +
+        "      <Zone ID=\"1\" Score=\"4\" LabelPos=\"7,8\" Bounds=\"1,1,8,8\" />\r\n" +
+        "   </ZoneList>\r\n" +
+        "   <ZoneBitmap>abcda&lt;ad&#xA;acbccdbb</ZoneBitmap>\r\n" +
+        "</Level>";
+
+    private const string Noise = "<>/\"'&;#xAD= \r\n\t0a-,?!Z\0";
+
+    private static void ReadLikeALoader(ZelXmlReader r)
+    {
+        r.FindNode("Level");
+        r.GetAttributeInt2("ImageSize");
+        r.GetAttribute("Title", null);
+        r.GetAttributeEnum("Mode", LevelMode.Unknown);
+        r.GetAttributeInt("Difficulty");
+        r.GetAttributeIntArray("Values", 5);
+        r.GetAttributeInt2("IconCenter", Int2.Invalid);
+        r.FindNode("ZoneList");
+        r.GetAttributeDictionaryIntPairInt2("NeigbourZonesBorderPos");
+        if (r.NodeCanHaveChildren)
+        {
+            while (true)
+            {
+                string name = r.ReadNextNode();
+                if (name == "Zone")
+                {
+                    r.GetAttributeInt("ID");
+                    r.GetAttributeBoundingBox("Bounds");
+                    r.GetAttributeListInt2("FloodFillPositionListString", true);
+                }
+                else if (name == "/ZoneList")
+                    break;
+                else
+                    r.ThrowUnexpectedXmlNodeAtException();
+            }
+        }
+        r.FindNode("ZoneBitmap");
+        r.ReadValue('<');
+        r.VerifyAndClose();
+    }
+
+    private static void ReadEverything(ZelXmlReader r)
+    {
+        // Text is read after every node, also after empty ones and end tags, as a careless caller would.
+        while (r.ReadNextNode().Length > 0)
+            r.ReadInnerText();
+        r.VerifyAndClose();
+    }
+
+    private static string Mutate(Random random, string text)
+    {
+        var s = new StringBuilder(text);
+        int edits = 1 + random.Next(4);
+        for (int k = 0; k < edits && s.Length > 0; k++)
+        {
+            int at = random.Next(s.Length);
+            switch (random.Next(5))
+            {
+                case 0: s[at] = Noise[random.Next(Noise.Length)]; break;
+                case 1: s.Remove(at, 1 + random.Next(Math.Min(8, s.Length - at))); break;
+                case 2: s.Insert(at, Noise[random.Next(Noise.Length)]); break;
+                case 3: s.Length = at; break;
+                default:
+                    int from = random.Next(s.Length);
+                    s.Insert(at, s.ToString(from, Math.Min(12, s.Length - from)));
+                    break;
+            }
+        }
+        return s.ToString();
+    }
+
+    [Fact(Timeout = 60000)]
+    public async Task MutatedDocumentsFailCleanly()
+    {
+        var unexpected = await Task.Run(() =>
+        {
+            var random = new Random(20240611);
+            var failures = new List<string>();
+            var cases = Enumerable.Range(0, Sample.Length).Select(n => Sample[..n])
+                .Concat(Enumerable.Range(0, 4000).Select(_ => Mutate(random, Sample)));
+            foreach (string text in cases)
+            {
+                foreach (var read in new Action<ZelXmlReader>[] { ReadLikeALoader, ReadEverything })
+                {
+                    using var r = XmlInput.Open(text);
+                    try
+                    {
+                        read(r);
+                    }
+                    catch (SimpleXmlException)
+                    {
+                    }
+                    catch (Exception e)
+                    {
+                        failures.Add($"{e.GetType().Name}: {e.Message} for {text}");
+                    }
+                }
+            }
+            return failures;
+        });
+        Assert.Empty(unexpected);
+    }
+
+    [Fact]
+    public void TheUndamagedSampleReads()
+    {
+        using var r = XmlInput.Open(Sample);
+        ReadLikeALoader(r);
+    }
+}

@@ -1,0 +1,225 @@
+using System.Text;
+using Zel.Common;
+
+namespace Zel.Persistence.Tests;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SettingsCollection
+{
+    public const string Name = "settings";
+}
+
+/// <summary>The settings are process-wide, so these tests run one at a time, each from a missing file.</summary>
+[Collection(SettingsCollection.Name)]
+public sealed class ZelSettingsTests : IDisposable
+{
+    private readonly string file = ZelSettings.GetSettingsFullFileName();
+    private readonly CapturingSink log = new();
+
+    public ZelSettingsTests()
+    {
+        DeleteSettingsFiles();
+        ZelSettings.Reset();
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        DeleteSettingsFiles();
+    }
+
+    private void DeleteSettingsFiles()
+    {
+        if (!Directory.Exists(GameDataFolder.Path))
+            return;
+        File.Delete(file);
+        if (Directory.Exists(file + ".tmp"))
+            Directory.Delete(file + ".tmp");
+        File.Delete(file + ".tmp");
+    }
+
+    private void WriteFile(string attributes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, $"<?xml version=\"1.0\" encoding=\"us-ascii\"?>\r\n<ZelSettings {attributes} />", Encoding.ASCII);
+    }
+
+    private static void SetAll(MapMode mode, int sound, int music, bool rate, bool share)
+    {
+        ZelSettings.MapMode = mode;
+        ZelSettings.SoundVolume = sound;
+        ZelSettings.MusicVolume = music;
+        ZelSettings.PressedRateApp = rate;
+        ZelSettings.PressedShareApp = share;
+    }
+
+    private static (MapMode, int, int, bool, bool, bool) All() =>
+        (ZelSettings.MapMode, ZelSettings.SoundVolume, ZelSettings.MusicVolume, ZelSettings.PressedRateApp,
+         ZelSettings.PressedShareApp, ZelSettings.LoadWasSuccessful);
+
+    private static readonly (MapMode, int, int, bool, bool, bool) Defaults = (MapMode.Advanced, 100, 40, false, false, false);
+
+    [Fact]
+    public void SettingsFileLivesInTheTestsOwnDataFolder()
+    {
+        Assert.Equal(Path.Combine(GameDataFolder.Path, "ZelSettings.xml"), file);
+        Assert.StartsWith(Path.GetTempPath(), file);
+    }
+
+    [Fact]
+    public void FirstStartWithoutAFileRunsOnDefaults()
+    {
+        SetAll(MapMode.Basic, 1, 2, true, true);
+
+        var e = Assert.Throws<FileNotFoundException>(ZelSettings.Load);
+        Assert.Equal($"File not found: '{file}'", e.Message);
+
+        Assert.False(ZelSettings.LoadOrReset());
+        Assert.Equal(Defaults, All());
+        AssertWarningLogged("File not found");
+    }
+
+    [Fact]
+    public void FileWithOnlyTheMapModeTakesTheOtherDefaults()
+    {
+        WriteFile("MapMode=\"Basic\"");
+        ZelSettings.Load();
+        Assert.Equal((MapMode.Basic, 100, 40, false, false, true), All());
+    }
+
+    [Theory]
+    [InlineData("0", false)]
+    [InlineData("1", true)]
+    [InlineData("false", true)]
+    public void FlagIsFalseOnlyWhenItStartsWithZero(string value, bool expected)
+    {
+        WriteFile($"MapMode=\"Advanced\" PressedRateApp=\"{value}\" PressedShareApp=\"{value}\"");
+        Assert.True(ZelSettings.LoadOrReset());
+        Assert.Equal((expected, expected), (ZelSettings.PressedRateApp, ZelSettings.PressedShareApp));
+    }
+
+    [Theory]
+    [InlineData("MapMode=\"Basic\" SoundVolume=\"loud\"", "loud")]
+    [InlineData("MapMode=\"Basic\" MusicVolume=\"1 0\"", "1 0")]
+    [InlineData("MapMode=\"Basic\" PressedRateApp=\"\"", "Empty boolean")]
+    [InlineData("SoundVolume=\"10\"", "Attribute missing: 'MapMode'")]
+    [InlineData("MapMode=\"basic\"", "basic")]
+    [InlineData("MapMode=\"Basic\" SoundVolume=\"10", "")]
+    public void UnreadableFileResetsEverySettingAlreadyRead(string attributes, string reason)
+    {
+        WriteFile(attributes);
+        SetAll(MapMode.Basic, 1, 2, true, true);
+
+        Assert.ThrowsAny<Exception>(ZelSettings.Load);
+        Assert.False(ZelSettings.LoadWasSuccessful);
+        Assert.False(ZelSettings.LoadOrReset());
+        Assert.Equal(Defaults, All());
+        AssertWarningLogged(reason);
+    }
+
+    [Theory]
+    [InlineData("2")]
+    [InlineData("-1")]
+    [InlineData("99")]
+    public void MapModeNumberThatNamesNoModeFailsTheLoad(string value)
+    {
+        // The progress store would throw on such a mode before resetting, and later save an empty store.
+        WriteFile($"MapMode=\"{value}\" SoundVolume=\"5\"");
+        SetAll(MapMode.Basic, 1, 2, true, true);
+
+        var e = Assert.ThrowsAny<Exception>(ZelSettings.Load);
+        Assert.Contains("neither Basic nor Advanced", e.Message);
+        Assert.False(ZelSettings.LoadOrReset());
+        Assert.Equal(Defaults, All());
+        Assert.True(Enum.IsDefined(ZelSettings.MapMode));
+    }
+
+    [Theory]
+    [InlineData("0", MapMode.Basic)]
+    [InlineData("1", MapMode.Advanced)]
+    public void MapModeNumberOfAModeLoads(string value, MapMode expected)
+    {
+        WriteFile($"MapMode=\"{value}\"");
+        Assert.True(ZelSettings.LoadOrReset());
+        Assert.Equal(expected, ZelSettings.MapMode);
+    }
+
+    [Fact]
+    public void SaveWritesTheExactDocument()
+    {
+        SetAll(MapMode.Basic, 55, 7, true, false);
+        ZelSettings.Save();
+
+        byte[] expected = Encoding.ASCII.GetBytes(
+            "<?xml version=\"1.0\" encoding=\"us-ascii\"?>\r\n" +
+            "<ZelSettings MapMode=\"Basic\" SoundVolume=\"55\" MusicVolume=\"7\" PressedRateApp=\"1\" PressedShareApp=\"0\" />");
+        Assert.Equal(expected, File.ReadAllBytes(file));
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData(MapMode.Basic, 0, 100, false, true)]
+    [InlineData(MapMode.Advanced, 100, 0, true, false)]
+    [InlineData(MapMode.Advanced, -3, 250, true, true)]
+    public void SavedSettingsLoadBack(MapMode mode, int sound, int music, bool rate, bool share)
+    {
+        SetAll(mode, sound, music, rate, share);
+        ZelSettings.Save();
+        ZelSettings.Reset();
+
+        ZelSettings.Load();
+        Assert.Equal((mode, sound, music, rate, share, true), All());
+    }
+
+    [Fact]
+    public void FailedSaveKeepsThePreviousFileWholeAndIsLogged()
+    {
+        SetAll(MapMode.Basic, 10, 20, false, false);
+        ZelSettings.Save();
+        byte[] before = File.ReadAllBytes(file);
+        // A folder where the temporary file should go makes the write fail.
+        Directory.CreateDirectory(file + ".tmp");
+        SetAll(MapMode.Advanced, 90, 80, true, true);
+
+        Assert.ThrowsAny<IOException>(ZelSettings.Save);
+        Assert.False(ZelSettings.SaveOrLog());
+
+        Assert.Equal(before, File.ReadAllBytes(file));
+        if (Mydebug.IsOn)
+            Assert.Contains(log.Entries, e => e.Channel == LogChannel.Error && e.Message.StartsWith("Error saveing ZelSettings: "));
+    }
+
+    [Fact]
+    public void PromptCountsAreTheAppsConstants()
+    {
+        Assert.Equal([12, 24, 36, 54, 78, 115, 155], ZelSettings.ShowRateAppPopupAtSolvedStationCounts);
+        Assert.Equal([18, 36, 48, 78, 100, 120, 155, 168], ZelSettings.ShowShareAppPopupAtSolvedStationCounts);
+    }
+
+    private void AssertWarningLogged(string reason)
+    {
+        if (!Mydebug.IsOn)
+        {
+            Assert.Empty(log.Entries);
+            return;
+        }
+        var warning = Assert.Single(log.Entries, e => e.Channel == LogChannel.Warning);
+        Assert.StartsWith("Error loading ZelSettings: ", warning.Message);
+        Assert.EndsWith(". ZelSettings gets default settings.", warning.Message);
+        Assert.Contains(reason, warning.Message);
+    }
+}
+
+/// <summary>Captures what reaches the platform log while a test runs.</summary>
+internal sealed class CapturingSink : ILogSink, IDisposable
+{
+    private readonly ILogSink previous = Mydebug.Sink;
+
+    public CapturingSink() => Mydebug.Sink = this;
+
+    public List<(LogChannel Channel, string Message)> Entries { get; } = [];
+
+    public void Write(LogChannel channel, ILogContext? context, string message) => Entries.Add((channel, message));
+
+    public void Dispose() => Mydebug.Sink = previous;
+}
