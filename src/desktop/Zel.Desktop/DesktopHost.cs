@@ -47,6 +47,8 @@ public sealed class DesktopHost : IDisposable
             Log = log,
         });
         RegisterServices();
+        // The game's frame-rate control takes over when it runs; until then a steady 60 spares the processor.
+        Engine.Pacing.TargetFrameRate = 60;
     }
 
     public Engine Engine { get; }

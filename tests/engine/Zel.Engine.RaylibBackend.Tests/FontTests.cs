@@ -63,3 +63,18 @@ public class FontTests(WindowFixture w)
         Assert.Equal(0, mask[0]);                              // corner
     }
 }
+
+public class InputMapTests
+{
+    [Fact]
+    public void Every_game_key_has_a_keyboard_key_and_escape_is_the_back_key()
+    {
+        var mapped = RaylibInput.KeyMap.Select(k => k.Key).ToHashSet();
+        var missing = Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Count) && !mapped.Contains(k)).ToList();
+        Assert.Empty(missing);
+        Assert.Contains((Key.Escape, Raylib_cs.KeyboardKey.Escape), RaylibInput.KeyMap);
+        // F10 doubles as the menu key on keyboards without one; no other key means two things.
+        var shared = RaylibInput.KeyMap.GroupBy(k => k.Raylib).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        Assert.Equal([Raylib_cs.KeyboardKey.F10], shared);
+    }
+}
