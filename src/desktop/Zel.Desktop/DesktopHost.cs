@@ -61,6 +61,8 @@ public sealed class DesktopHost : IDisposable
         if (folder is null) log.Warning("No asset folder found (give --assets DIR or set ZEL_ASSETS_DIR): every asset is missing.");
         var index = new AssetIndex(folder ?? Path.Join(AppContext.BaseDirectory, AssetFolderLocator.FolderName));
         graphics.FallbackFontPath = index.Find(FallbackFontPath, AssetKind.Font);
+        // The label of a zone whose colour is fixed reads " {": in the game's font that brace is a padlock.
+        graphics.LockCodepoints = ['{', LockGlyph.Codepoint];
         var assets = new GameAssets(index, graphics, [20, 36, 64, 112]);
         Engine.Services.Set(assets);
         if (assets.LoadFont(TextFontPath) is { } font) graphics.DefaultFont = font;

@@ -61,7 +61,7 @@ public static class Gallery
         var textPanel = Box(root, "TextPanel", Rounded(new Vec2(480, 360), 40), new Vec2(790, 1290), new Vec2(480, 360));
         var markup = Label(textPanel, "Markup",
             "<color=red>Red</color>, <color=\"yellow\">yellow</color> and <#00AA00>green</color>.\n" +
-            "<size=60%>Small print</size> ★★★ 3 × 4\nFixed colour: \U0001F512",
+            "<size=60%>Small print</size> ★★★ 3 × 4\nFixed colour: {",
             40, Vec2.Zero, new Vec2(440, 320), Ink);
         markup.Alignment = TextAnchor.MiddleCenter;
         markup.SceneObject.AddComponent<Outline>().EffectColor = new Rgba(1, 1, 1, 0.6f);

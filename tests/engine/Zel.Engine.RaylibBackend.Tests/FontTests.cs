@@ -11,7 +11,7 @@ public class FontTests(WindowFixture w)
         Assert.True(main is not null && fallback is not null, "the test fonts (Quicksand Bold, DejaVu Sans) are not on this machine");
         w.Run(() =>
         {
-            var font = RaylibFontLoader.Load(main!, [24, 64], fallback);
+            var font = RaylibFontLoader.Load(main!, [24, 64], fallback, ['{', LockGlyph.Codepoint]);
             try
             {
                 IFontFace face = font.GetFace(60);
@@ -30,6 +30,8 @@ public class FontTests(WindowFixture w)
                 face.TryGetGlyph(LockGlyph.Codepoint, out Glyph lockGlyph);
                 Assert.InRange(lockGlyph.Offset.Y - lockGlyph.Size.Y, -1, 1);
                 Assert.True(lockGlyph.Advance > lockGlyph.Size.X);
+                face.TryGetGlyph('{', out Glyph brace);
+                Assert.Equal((lockGlyph.Size, lockGlyph.Advance), (brace.Size, brace.Advance));
                 Assert.Equal(TextureFilter.Bilinear, ((RaylibFontFace)face).Atlas.Filter);
             }
             finally
