@@ -85,3 +85,27 @@ public class RendererTests(WindowFixture w)
         AssertNear(Blue, image.At(402, 50));
     }
 }
+
+[Collection(nameof(WindowCollection))]
+public class TextureUploadTests(WindowFixture w)
+{
+    [WindowFact]
+    public void Writing_palette_columns_again_and_again_allocates_nothing()
+    {
+        long allocated = w.Run(() =>
+        {
+            using Texture palette = w.Graphics.CreateTexture("palette", 256, 2);
+            var block = new Zel.Common.Rgba32[2 * 40];
+            palette.SetPixels(0, 0, 40, 2, block);
+            palette.Apply();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                palette.SetPixels(i % 200, 0, 40, 2, block);
+                palette.Apply();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, allocated);
+    }
+}
