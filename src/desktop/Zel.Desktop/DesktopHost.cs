@@ -34,7 +34,8 @@ public sealed class DesktopHost : IDisposable
         audio = new RaylibAudioDevice();
         if (!audio.IsAvailable) log.Info("No sound device: the game runs silently.");
         // A script drives the pointer alone: the real mouse would move it back every frame.
-        input = new InjectedInput(script is null ? new RaylibInput() : null);
+        if (script is null) window.Input = new RaylibInput();
+        input = new InjectedInput(window.Input);
 
         Engine = new Engine(new PlatformServices
         {
@@ -47,8 +48,8 @@ public sealed class DesktopHost : IDisposable
             Log = log,
         });
         RegisterServices();
-        // The game's frame-rate control takes over when it runs; until then a steady 60 spares the processor.
-        Engine.Pacing.TargetFrameRate = 60;
+        // The game's frame-rate control takes over when it runs; until then a steady cap spares the processor.
+        Engine.Pacing.TargetFrameRate = options.FrameRate;
     }
 
     public Engine Engine { get; }

@@ -109,3 +109,33 @@ public class TextureUploadTests(WindowFixture w)
         Assert.Equal(0, allocated);
     }
 }
+
+[Collection(nameof(WindowCollection))]
+public class PacingTests(WindowFixture w)
+{
+    [WindowFact]
+    public void Frames_do_not_come_faster_than_the_cap()
+    {
+        double seconds = w.Run(() =>
+        {
+            var window = w.Window;
+            window.SetTargetFrameRate(100);
+            try
+            {
+                window.Present();
+                double start = window.Seconds;
+                for (int i = 0; i < 10; i++)
+                {
+                    Raylib_cs.Raylib.BeginDrawing();
+                    window.Present();
+                }
+                return window.Seconds - start;
+            }
+            finally
+            {
+                window.SetTargetFrameRate(0);
+            }
+        });
+        Assert.True(seconds >= 0.095, $"10 frames at 100 a second took {seconds:0.000} s");
+    }
+}
