@@ -173,13 +173,13 @@ public static class Gallery
         return c;
     }
 
-    /// <summary>A child of fixed size centred at <paramref name="position"/> from the parent's centre.</summary>
-    private static T Place<T>(SceneObject parent, string name, Vec2 position, Vec2 size) where T : Component, new()
+    /// <summary>A child of fixed size centred at <paramref name="position"/> from its anchor (the parent's centre unless given).</summary>
+    private static T Place<T>(SceneObject parent, string name, Vec2 position, Vec2 size, Vec2? anchor = null) where T : Component, new()
     {
         var c = parent.Scene.CreateObjectWith<T>(name, parent);
         var rt = c.RectTransform;
-        rt.AnchorMin = Vec2.Half;
-        rt.AnchorMax = Vec2.Half;
+        rt.AnchorMin = anchor ?? Vec2.Half;
+        rt.AnchorMax = rt.AnchorMin;
         rt.SizeDelta = size;
         rt.AnchoredPosition = position;
         return c;
@@ -198,12 +198,7 @@ public static class Gallery
     /// <summary>A panel centred at a canvas point (bottom-left origin).</summary>
     private static SceneObject Box(SceneObject root, string name, Sprite sprite, Vec2 center, Vec2 size)
     {
-        var img = root.Scene.CreateObjectWith<Image>(name, root);
-        var rt = img.RectTransform;
-        rt.AnchorMin = Vec2.Zero;
-        rt.AnchorMax = Vec2.Zero;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = center;
+        var img = Place<Image>(root, name, center, size, Vec2.Zero);
         img.Sprite = sprite;
         img.Color = Panel;
         return img.SceneObject;
@@ -211,13 +206,8 @@ public static class Gallery
 
     private static Text Label(SceneObject parent, string name, string value, float size, Vec2 position, Vec2 box, Rgba color)
     {
-        var isRoot = parent.GetComponent<Canvas>() is not null;
-        var t = parent.Scene.CreateObjectWith<Text>(name, parent);
-        var rt = t.RectTransform;
-        rt.AnchorMin = isRoot ? Vec2.Zero : Vec2.Half;
-        rt.AnchorMax = rt.AnchorMin;
-        rt.SizeDelta = box;
-        rt.AnchoredPosition = position;
+        // On the canvas itself positions count from its bottom-left corner, inside panels from their centre.
+        var t = Place<Text>(parent, name, position, box, parent.GetComponent<Canvas>() is not null ? Vec2.Zero : Vec2.Half);
         t.Value = value;
         t.FontSize = size;
         t.Color = color;
