@@ -62,6 +62,9 @@ public sealed class FPSController : Component
     public IReadOnlyDictionary<Component, float> VotesForMaxFPS => votesForMaxFPS;
     public IReadOnlyDictionary<Component, float> VotesForHalfFPS => votesForHalfFPS;
 
+    /// <summary>Tests start each scene as a new run.</summary>
+    internal static void ResetControllerCount() => fpsControllerObjectCount = 0;
+
     protected override void OnCreate()
     {
         ConfiguredReferences.EnsureNotNull(this, BackgroundImage, TextFPS);
