@@ -129,7 +129,11 @@ public sealed class SoundManager : Component
         {
             if (!HoldsClip(s, clip)) continue;
             s.SceneObject.SetActive(true);
-            if (s.Time < KeepsPlaceAfterSeconds) s.Play();
+            if (s.Time < KeepsPlaceAfterSeconds)
+            {
+                s.Time = 0f;
+                s.Play();
+            }
             else s.UnPause();
         }
     }
