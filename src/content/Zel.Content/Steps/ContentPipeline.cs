@@ -10,7 +10,8 @@ public static class ContentPipeline
         new MapTilesStep(),
         new WorldMapStep(),
         new VehiclesStep(),
-    };
+        new FontsStep(),
+    }.Concat(AudioClipsStep.All()).ToList();
 
     /// <summary>Builds what is missing or stale into <paramref name="outDir"/>; the desktop host calls this before the game starts.</summary>
     public static ContentBuilder.Result Build(string dataDir, string outDir, TextWriter log, bool force = false, string? previewDir = null)
