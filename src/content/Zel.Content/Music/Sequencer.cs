@@ -1,3 +1,4 @@
+using Zel.Content.Build;
 using Zel.Content.Sound.Synthesis;
 
 namespace Zel.Content.Music;
@@ -16,7 +17,7 @@ public static class Sequencer
     {
         int length = (int)Math.Round(song.Seconds * sampleRate);
         var rendered = new float[song.Parts.Count][];
-        Parallel.For(0, song.Parts.Count, p => rendered[p] = RenderPart(song, song.Parts[p], length, sampleRate));
+        ParallelWork.For(song.Parts.Count, p => rendered[p] = RenderPart(song, song.Parts[p], length, sampleRate));
 
         var left = new float[length];
         var right = new float[length];

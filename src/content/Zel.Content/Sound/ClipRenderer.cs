@@ -7,15 +7,7 @@ public static class ClipRenderer
 {
     public static void WriteAll(IReadOnlyList<SoundClip> clips, StepOutput output)
     {
-        try
-        {
-            Parallel.ForEach(clips, clip => Write(clip, output));
-        }
-        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
-        {
-            // the first failure is the one to report, not the wrapper
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
-        }
+        ParallelWork.ForEach(clips, clip => Write(clip, output));
     }
 
     static void Write(SoundClip clip, StepOutput output)

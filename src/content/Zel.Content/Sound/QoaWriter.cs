@@ -11,6 +11,9 @@ public static class QoaWriter
 {
     public const string Extension = ".qoa";
 
+    // Raylib's file-name checks share static buffers: one export at a time
+    static readonly Lock Exporting = new();
+
     static QoaWriter() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
     public static unsafe byte[] Encode(Pcm pcm, string name)
@@ -20,6 +23,7 @@ public static class QoaWriter
         try
         {
             fixed (short* data = samples)
+            lock (Exporting)
             {
                 var wave = new Wave
                 {

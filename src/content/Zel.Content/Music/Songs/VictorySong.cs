@@ -23,15 +23,15 @@ internal static class VictorySong
         song.Part("horn", new Horn(), -4, -0.1f, 0.3f)
             .Phrase(0, TuneA, transpose: -12).Phrase(8, TuneA, 0.85f, -12).Phrase(24, TuneA, 0.9f, -12);
         song.Part("bells", Mallet.Glockenspiel(), -9, 0.3f, 0.35f).Phrase(16, TuneB).Phrase(24, TuneA, 0.7f);
-        song.Part("pad", new Pad(), -16, -0.3f, 0.4f).Hold(chords, 0, 32, 55, 0.5f);
-        song.Part("piano", new ElectricPiano(), -12, 0.35f, 0.2f)
+        song.Part("pad", new Pad(), -14, -0.3f, 0.4f).Hold(chords, 0, 32, 55, 0.5f);
+        song.Part("piano", new ElectricPiano(), -8, 0.35f, 0.2f)
             .Comp(chords, 8, 32, new[] { (0.5, 0.4), (1.5, 0.4), (2.5, 0.4), (3.5, 0.4) }, 60, 0.5f);
-        song.Part("bass", new RoundBass(0.6), -6, 0, 0.05f).Bass(chords, 0, 32, "R:.5 8:.5", 36, 0.75f);
+        song.Part("bass", new RoundBass(0.6), -8, 0, 0.05f).Bass(chords, 0, 32, "R:.5 8:.5", 36, 0.75f);
 
         song.Part("kick", new Drum(Drum.Kind.Kick), -8, 0, 0).Steps(0, 32, "x...x...x...x...");
         song.Part("snare", new Drum(Drum.Kind.Snare), -13, 0.1f, 0.2f).Steps(8, 32, "....x.......x...");
-        song.Part("hat", new Drum(Drum.Kind.ClosedHat), -19, 0.35f, 0.05f).Steps(0, 32, "-.o.-.o.-.o.-.o.");
-        var crash = song.Part("crash", new Drum(Drum.Kind.Crash), -15, -0.4f, 0.2f);
+        song.Part("hat", new Drum(Drum.Kind.ClosedHat), -9, 0.35f, 0.05f).Steps(0, 32, "-.o.-.o.-.o.-.o.");
+        var crash = song.Part("crash", new Drum(Drum.Kind.Crash), -8, -0.4f, 0.2f);
         foreach (int bar in new[] { 0, 8, 16, 24 }) crash.Add(bar * 4, 1, 60, 0.8f);
         return song;
     }

@@ -41,7 +41,7 @@ internal static class InterfaceSounds
 
     // An upward "bloop": a corner picked.
     static Pcm CornerButton() =>
-        OneShot(Sweep(0.09, t => 520 + 380 * Math.Min(1, t / 0.05), t => Env.Perc(t, 0.002, 0.03), new[] { 1f, 0.3f, 0.1f }), -16);
+        OneShot(Sweep(0.13, t => 520 + 380 * Math.Min(1, t / 0.05), t => Env.Perc(t, 0.002, 0.03), new[] { 1f, 0.3f, 0.1f }), -16);
 
     // A short hiss of spray with a bright drop under it.
     static Pcm SwipeDone()
@@ -84,9 +84,11 @@ internal static class InterfaceSounds
         var rng = Rng.For("Sound/Level/Flash");
         double length = 3.2;
         var swell = BandNoise(length, rng, t => 500 + 5500 * Math.Min(1, t / 1.1), 1.4,
-            t => Env.SmoothStep(t, 0, 1.0) * (float)Math.Exp(-Math.Max(0, t - 1.0) / 0.7));
+            t => (0.3f + 0.7f * Env.SmoothStep(t, 0, 1.0)) * Env.Window(t, length, 0.01, 0) * (float)Math.Exp(-Math.Max(0, t - 1.0) / 0.7));
         var s = Silence(length);
         Mix(s, swell, 0, 0.5f);
+        // the first sparkle lands with the flash itself
+        Mix(s, Chime(2093.0, 0.8, 0.3), 0, 0.3f);
         double[] notes = { 1046.5, 1318.5, 1568.0, 2093.0, 2637.0 };
         for (int i = 0; i < 26; i++)
         {
@@ -102,8 +104,10 @@ internal static class InterfaceSounds
         var rng = Rng.For(path);
         double length = 0.62;
         Func<double, double> sweep = inward ? t => 300 * Math.Pow(12, t / length) : t => 3600 * Math.Pow(1 / 12.0, t / length);
-        var air = BandNoise(length, rng, sweep, 2.2, t => Env.Window(t, length, 0.25, 0.3));
-        var tone = Sweep(length, t => sweep(t) * 0.5, t => 0.18f * Env.Window(t, length, 0.2, 0.35), new[] { 1f, 0.3f });
+        // audible from the first frame of the zoom, swelling to its middle
+        Func<double, float> swell = t => (0.4f + 0.6f * Env.SmoothStep(t, 0, 0.25)) * Env.Window(t, length, 0.02, 0.3);
+        var air = BandNoise(length, rng, sweep, 2.2, swell);
+        var tone = Sweep(length, t => sweep(t) * 0.5, t => 0.18f * swell(t), new[] { 1f, 0.3f });
         return OneShot(Sum(air, tone), -19, 0.05);
     }
 }

@@ -29,7 +29,7 @@ public sealed class Reverb
     public (float[] Left, float[] Right) Process(float[] send, int sampleRate, bool circular)
     {
         float[]? left = null, right = null;
-        Parallel.Invoke(
+        Parallel.Invoke( // neither side throws
             () => left = Channel(send, sampleRate, 0, circular),
             () => right = Channel(send, sampleRate, StereoSpread, circular));
         return (left!, right!);
