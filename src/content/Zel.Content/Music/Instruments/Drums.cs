@@ -21,17 +21,8 @@ public sealed class Drum(Drum.Kind kind) : Instrument
         switch (kind)
         {
             case Kind.Kick:
-                {
-                    double phase = 0;
-                    var env = Envelope.Perc(0.001, 0.16, sr);
-                    var sweep = Envelope.Perc(0.0001, 0.035, sr);
-                    for (int i = 0; i < dest.Length; i++)
-                    {
-                        dest[i] += velocity * env.Next() * Osc.Sin(phase);
-                        phase += (48 + 90 * sweep.Next()) / sr;
-                    }
-                    break;
-                }
+                Thump(dest, sr, 48, 90, 0.035, 0.16, velocity);
+                break;
             case Kind.Snare:
                 Noise(dest, rng, sr, 1900, 0.7, 0.11, 0.7f * velocity);
                 Tone(dest, sr, 185, 0.05, 0.5f * velocity);
@@ -49,14 +40,7 @@ public sealed class Drum(Drum.Kind kind) : Instrument
                 break;
             case Kind.Conga:
                 {
-                    double phase = 0;
-                    var env = Envelope.Perc(0.001, 0.13, sr);
-                    var bend = Envelope.Perc(0.0001, 0.02, sr);
-                    for (int i = 0; i < dest.Length; i++)
-                    {
-                        dest[i] += velocity * env.Next() * Osc.Sin(phase);
-                        phase += hz * (1 + 0.12 * bend.Next()) / sr;
-                    }
+                    Thump(dest, sr, hz, hz * 0.12, 0.02, 0.13, velocity);
                     Noise(dest, rng, sr, hz * 6, 1.5, 0.01, 0.3f * velocity);
                     break;
                 }
@@ -84,6 +68,19 @@ public sealed class Drum(Drum.Kind kind) : Instrument
                     }
                     break;
                 }
+        }
+    }
+
+    /// <summary>A skin struck: a sine that starts <paramref name="bendHz"/> above its pitch and falls to it.</summary>
+    static void Thump(Span<float> dest, int sr, double hz, double bendHz, double bendDecay, double decay, float level)
+    {
+        double phase = 0;
+        var env = Envelope.Perc(0.001, decay, sr);
+        var bend = Envelope.Perc(0.0001, bendDecay, sr);
+        for (int i = 0; i < dest.Length; i++)
+        {
+            dest[i] += level * env.Next() * Osc.Sin(phase);
+            phase += (hz + bendHz * bend.Next()) / sr;
         }
     }
 
