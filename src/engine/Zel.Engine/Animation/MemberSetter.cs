@@ -1,0 +1,67 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Zel.Engine;
+
+/// <summary>
+/// Compiled setters for animated members, so sampling a clip every frame neither reflects nor boxes.
+/// A member path is one member or a member of a struct member ("Color.A"); the struct is read, changed and
+/// written back, so its property setter runs.
+/// </summary>
+internal static class MemberSetter
+{
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component, float>> cache = new();
+
+    public static Action<Component, float> For(Type componentType, string memberPath) =>
+        cache.GetOrAdd((componentType, memberPath), static key => Compile(key.Item1, key.Item2));
+
+    private static Action<Component, float> Compile(Type type, string memberPath)
+    {
+        var parts = memberPath.Split('.');
+        if (parts.Length is < 1 or > 2 || Array.Exists(parts, p => p.Length == 0))
+            throw new ArgumentException($"Animated member '{memberPath}' of {type.Name}: use 'Member' or 'Member.Field'.", nameof(memberPath));
+        var c = Expression.Parameter(typeof(Component), "c");
+        var v = Expression.Parameter(typeof(float), "v");
+        var target = Expression.Convert(c, type);
+        Expression body;
+        if (parts.Length == 1)
+        {
+            var member = Member(target, parts[0], type, memberPath);
+            body = Expression.Assign(member, FromFloat(v, member.Type, type, memberPath));
+        }
+        else
+        {
+            var outer = Member(target, parts[0], type, memberPath);
+            if (!outer.Type.IsValueType)
+                throw new ArgumentException($"Animated member '{memberPath}' of {type.Name}: '{parts[0]}' is not a value type.", nameof(memberPath));
+            var tmp = Expression.Variable(outer.Type, "tmp");
+            var inner = Member(tmp, parts[1], type, memberPath);
+            body = Expression.Block(new[] { tmp },
+                Expression.Assign(tmp, outer),
+                Expression.Assign(inner, FromFloat(v, inner.Type, type, memberPath)),
+                Expression.Assign(outer, tmp));
+        }
+        return Expression.Lambda<Action<Component, float>>(body, c, v).Compile();
+    }
+
+    private static MemberExpression Member(Expression on, string name, Type owner, string path)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var p = on.Type.GetProperty(name, flags);
+        if (p != null && p.CanWrite && p.CanRead) return Expression.Property(on, p);
+        var f = on.Type.GetField(name, flags);
+        if (f != null && !f.IsInitOnly) return Expression.Field(on, f);
+        throw new ArgumentException($"Animated member '{path}' of {owner.Name}: no writable '{name}' on {on.Type.Name}.", nameof(path));
+    }
+
+    private static Expression FromFloat(ParameterExpression v, Type to, Type owner, string path)
+    {
+        if (to == typeof(float)) return v;
+        if (to == typeof(double)) return Expression.Convert(v, typeof(double));
+        if (to == typeof(int))
+            return Expression.Convert(Expression.Call(typeof(MathF).GetMethod(nameof(MathF.Round), new[] { typeof(float) })!, v), typeof(int));
+        if (to == typeof(bool)) return Expression.GreaterThanOrEqual(v, Expression.Constant(0.5f));
+        throw new ArgumentException($"Animated member '{path}' of {owner.Name}: type {to.Name} cannot be animated (float, int, bool).", nameof(path));
+    }
+}
