@@ -30,6 +30,11 @@ public static class ArtCatalogue
     {
         new(VehiclesAtlas, "vehicle templates: main and secondary pictures, airplane and helicopter parts",
             s => VehicleArt.All(s.Catalogue.Vehicles)),
+        new(LevelWindowAtlas, "level window: corners, sprays, header, side menu, signs, tutorial, tooltip and popup panels",
+            _ => LevelWindowArt.All()),
+        new(MapAtlas, "map screen: star counter, player's panel, buttons, speech bubble, vehicle chooser, achievement papyrus",
+            _ => MapArt.All()),
+        new(AchievementsAtlas, "achievement icons by sprite name, and \"x\" for a missing one", s => AchievementArt.All(s.Land)),
         new(ParticlesAtlas, "particle sprites: white rain, fireworks, won-game effects", _ => ParticleArt.All()),
     };
 

@@ -30,8 +30,8 @@ public static class SpriteSheet
         string? head = null;
         for (int i = 0; i < items.Count; i++)
         {
-            var (h, _, bmp, _) = items[i];
-            int w = Math.Max(bmp.Width, 120), ht = bmp.Height + LabelHeight;
+            var (h, label, bmp, _) = items[i];
+            int w = Math.Max(bmp.Width, (int)font.MeasureText($"{label} {bmp.Width}x{bmp.Height}") + 4), ht = bmp.Height + LabelHeight;
             if (h != head)
             {
                 y += row + (head is null ? 0 : Gap * 2);
