@@ -58,13 +58,14 @@ public static class AchievementArt
             {
                 using var fitted = LandOutlines.Fit(shape, box);
                 Ink.Sticker(c, fitted, color, 2.5f, gloss: false);
-            }));
+            }).For($"collect all stars of {name}"));
         }
-        sprites.Add(Medal("JourneyMoon", new SKColor(0x3A, 0x3F, 0x7A), Moon));
-        sprites.Add(Medal("FullGarage", Ink.Lighter(Ink.Orange, 0.55f), Garage));
-        sprites.Add(Medal("Gamer", Ink.Lighter(Ink.Purple, 0.5f), Gamepad));
-        sprites.Add(Medal("Social", Ink.Lighter(Ink.Green, 0.55f), Friends));
-        sprites.Add(Medal(Missing, Ink.LightGrey, (c, box) => Icons.Cross(c, box.MidX, box.MidY, box.Width, Ink.Red)));
+        sprites.Add(Medal("JourneyMoon", new SKColor(0x3A, 0x3F, 0x7A), Moon).For("travel as far as the moon"));
+        sprites.Add(Medal("FullGarage", Ink.Lighter(Ink.Orange, 0.55f), Garage).For("collect all vehicles"));
+        sprites.Add(Medal("Gamer", Ink.Lighter(Ink.Purple, 0.5f), Gamepad).For("play for long"));
+        sprites.Add(Medal("Social", Ink.Lighter(Ink.Green, 0.55f), Friends).For("share the game"));
+        sprites.Add(Medal(Missing, Ink.LightGrey, (c, box) => Icons.Cross(c, box.MidX, box.MidY, box.Width, Ink.Red))
+            .For("shown for an icon name the atlas lacks"));
         return sprites;
     }
 

@@ -35,10 +35,18 @@ public static class ArtCatalogue
         new(MapAtlas, "map screen: star counter, player's panel, buttons, speech bubble, vehicle chooser, achievement papyrus",
             _ => MapArt.All()),
         new(AchievementsAtlas, "achievement icons by sprite name, and \"x\" for a missing one", s => AchievementArt.All(s.Land)),
+        new(MenusAtlas, "main menu and its windows: title, buttons, arrows, panels, slider", _ => MenuArt.All()),
         new(ParticlesAtlas, "particle sprites: white rain, fireworks, won-game effects", _ => ParticleArt.All()),
     };
 
-    public static IReadOnlyList<ArtTexture> Textures { get; } = Array.Empty<ArtTexture>();
+    public static IReadOnlyList<ArtTexture> Textures { get; } = new ArtTexture[]
+    {
+        new(LevelStarTexture, "the difficulty star of the level window, repeated once per star (set the texture to repeat)", _ => Art.Textures.LevelStar()),
+        new(ShareDefaultTexture, "the default picture for sharing", Art.Textures.ShareDefault),
+    };
+
+    public const string StationIconsPurpose =
+        "station icons: the glow, star rows, level-mode badges, the placeholder and every vehicle's main picture; the landmark pictures \"NNN_icon\" join them when a landmark painter is plugged in";
 
     /// <summary>Paints every atlas (in parallel; each painter is independent, so the result does not depend on timing) and packs it.</summary>
     public static List<AtlasPage> PaintAtlases(ArtSources sources)

@@ -34,7 +34,16 @@ public sealed class ArtSprite : IDisposable
     public float PivotX { get; }
     public float PivotY { get; }
     public SliceBorder Border { get; }
+    /// <summary>How the game is meant to show it, for the list of sprites; empty when the name says it all.</summary>
+    public string Use { get; private set; } = "";
     public int Width => Bitmap.Width;
+
+    /// <summary>Notes how the game is meant to show the sprite.</summary>
+    public ArtSprite For(string use)
+    {
+        Use = use;
+        return this;
+    }
     public int Height => Bitmap.Height;
 
     /// <summary>A transparent picture of the size, painted by <paramref name="paint"/> with anti-aliasing.</summary>
@@ -50,9 +59,6 @@ public sealed class ArtSprite : IDisposable
         }
         return new ArtSprite(name, bitmap, pivotX, pivotY, border);
     }
-
-    /// <summary>The same picture under another name (a part the game looks up in two roles).</summary>
-    public ArtSprite CopyAs(string name) => new(name, Bitmap.Copy(), PivotX, PivotY, Border);
 
     public void Dispose() => Bitmap.Dispose();
 }

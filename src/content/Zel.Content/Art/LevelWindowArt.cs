@@ -42,29 +42,34 @@ public static class LevelWindowArt
     {
         var sprites = new List<ArtSprite>
         {
-            Panels.White(White),
-            ArtSprite.Paint(CornerBack, 300, 300, PaintCornerBack),
-            ArtSprite.Paint(CornerHighlight, 324, 324, PaintCornerHighlight),
-            ArtSprite.Paint(SprayEmpty, 120, 220, c => Bottle(c, 1f, full: false)),
-            ArtSprite.Paint(SprayFull, 120, 220, c => Bottle(c, 1f, full: true)),
-            ArtSprite.Paint(HeaderSprayEmpty, 60, 110, c => Bottle(c, 0.5f, full: false)),
-            ArtSprite.Paint(HeaderSprayContent, 60, 110, c => Bottle(c, 0.5f, full: true)),
-            ArtSprite.Paint(CheckMark, 200, 176, PaintCheckMark),
-            ArtSprite.Paint(ErrorSign, 120, 120, PaintErrorSign),
-            Panels.Panel(HeaderPanel, 150, 44, Ink.Cream),
-            Panels.Ring(HeaderHighlight, 150, 48, 10),
-            ArtSprite.Paint(OrderChevron, 48, 72, c => Icons.Chevron(c, 24, 36, 64, +1, Ink.Outline.WithAlpha(200))),
-            ArtSprite.Paint(Hand, 170, 210, PaintHand, pivotX: 0.32f, pivotY: 0.95f),
-            ArtSprite.Paint(DottedLine, 512, 28, PaintDottedLine, pivotX: 0f, pivotY: 0.5f),
-            Panels.Panel(TooltipPanel, 120, 36, Ink.Outline, outline: 4f, shadow: false),
-            Panels.Panel(PopupPanel, 200, 56, Ink.Cream),
-            Panels.Button(Button, Ink.Green),
-            Panels.RoundButton(ButtonCheck, Ink.Green, 170, (c, x, y, s) => Icons.Check(c, x, y, s)),
-            Panels.RoundButton(ButtonRestart, Ink.Orange, 170, (c, x, y, s) => Icons.Restart(c, x, y, s)),
-            Panels.RoundButton(ButtonSound, Ink.Blue, 170, (c, x, y, s) => Icons.Speaker(c, x, y, s)),
-            Panels.RoundButton(ButtonInfo, Ink.Purple, 170, (c, x, y, s) => Icons.Info(c, x, y, s)),
-            Panels.RoundButton(ButtonClose, Ink.Red, 170, (c, x, y, s) => Icons.Cross(c, x, y, s)),
+            Panels.White(White).For("the full-screen white of the flash, and any plain tinted bar"),
+            ArtSprite.Paint(CornerBack, 300, 300, PaintCornerBack).For("corner background, light grey: tinted with the corner's colour"),
+            ArtSprite.Paint(CornerHighlight, 324, 324, PaintCornerHighlight).For("the corner highlight, a white ring over a corner background: tinted good, bad or selected"),
+            ArtSprite.Paint(SprayEmpty, 120, 220, c => Bottle(c, 1f, full: false)).For("the empty spray bottle of a corner"),
+            ArtSprite.Paint(SprayFull, 120, 220, c => Bottle(c, 1f, full: true))
+                .For("the paint in the bottle, white: tinted with the corner's colour, filled vertically from the bottom (0.04 empty .. 0.67 full), laid over SprayEmpty"),
+            ArtSprite.Paint(HeaderSprayEmpty, 60, 110, c => Bottle(c, 0.5f, full: false)).For("a small bottle of the header"),
+            ArtSprite.Paint(HeaderSprayContent, 60, 110, c => Bottle(c, 0.5f, full: true))
+                .For("the header's spray content, white: tinted, filled vertically from the bottom like SprayFull"),
+            ArtSprite.Paint(CheckMark, 200, 176, PaintCheckMark).For("the check mark that hops over a solved picture"),
+            ArtSprite.Paint(ErrorSign, 120, 120, PaintErrorSign).For("the blinking error sign; tapping it shows its tooltip"),
+            Panels.Panel(HeaderPanel, 150, 44, Ink.Cream).For("the header panel that states the goal (nine-slice)"),
+            Panels.Ring(HeaderHighlight, 150, 48, 10).For("the tutorial's frame around the header (nine-slice, white)"),
+            ArtSprite.Paint(OrderChevron, 48, 72, c => Icons.Chevron(c, 24, 36, 64, +1, Ink.Outline.WithAlpha(200)))
+                .For("\"more than\" between the header's sprays in the Order mode (mirror it for \"less than\")"),
+            ArtSprite.Paint(Hand, 170, 210, PaintHand, pivotX: 0.32f, pivotY: 0.95f).For("the tutorial's hand; the pivot is the fingertip"),
+            ArtSprite.Paint(DottedLine, 512, 28, PaintDottedLine, pivotX: 0f, pivotY: 0.5f)
+                .For("the tutorial's swipe path; the pivot is its start: turn it towards the corner, cut its width to the swipe"),
+            Panels.Panel(TooltipPanel, 120, 36, Ink.Outline, outline: 4f, shadow: false).For("the tooltip's background, dark for white text (nine-slice)"),
+            Panels.Panel(PopupPanel, 200, 56, Ink.Cream).For("the description and tutorial popups (nine-slice)"),
+            Panels.Button(Button, Ink.Green).For("a text button, e.g. the tutorial's next and previous (nine-slice)"),
+            Panels.RoundButton(ButtonCheck, Ink.Green, 170, (c, x, y, s) => Icons.Check(c, x, y, s)).For("side menu: check the level"),
+            Panels.RoundButton(ButtonRestart, Ink.Orange, 170, (c, x, y, s) => Icons.Restart(c, x, y, s)).For("side menu: restart the level"),
+            Panels.RoundButton(ButtonSound, Ink.Blue, 170, (c, x, y, s) => Icons.Speaker(c, x, y, s)).For("side menu: the sound popup"),
+            Panels.RoundButton(ButtonInfo, Ink.Purple, 170, (c, x, y, s) => Icons.Info(c, x, y, s)).For("side menu: the level's description"),
+            Panels.RoundButton(ButtonClose, Ink.Red, 170, (c, x, y, s) => Icons.Cross(c, x, y, s)).For("side menu: close the level"),
         };
+        // the same badges as on the station icons, bigger, for the header of each mode
         sprites.AddRange(ModeBadges.All(112));
         return sprites;
     }
@@ -98,13 +103,14 @@ public static class LevelWindowArt
     {
         c.Save();
         c.Scale(k);
-        float top = 220 * (1 - SprayMaxFill) - 2, bottom = 220 * (1 - SprayEmptyFill * 0.5f);
+        // the glass ends 2 pixels above the bottom, so an empty spray's 0.04 still shows paint
+        float top = 220 * (1 - SprayMaxFill), bottom = 218;
         using var body = Ink.RoundRect(12, top, 96, bottom - top, 28);
         if (full)
         {
             c.Save();
             c.ClipPath(body, SKClipOperation.Intersect, true);
-            using var inner = Ink.RoundRect(17, top + 5, 86, bottom - top - 10, 23);
+            using var inner = Ink.RoundRect(16, top + 1, 88, bottom - top - 3, 26);
             using var shader = SKShader.CreateLinearGradient(new SKPoint(17, 0), new SKPoint(103, 0),
                 new[] { new SKColor(0xF2, 0xF2, 0xF2), SKColors.White, new SKColor(0xC8, 0xC8, 0xC8) }, new[] { 0f, 0.35f, 1f }, SKShaderTileMode.Clamp);
             using var paint = new SKPaint { IsAntialias = true, Shader = shader };

@@ -39,37 +39,39 @@ public static class MapArt
 
     public static List<ArtSprite> All() => new()
     {
-        Panels.White(White),
-        ArtSprite.Paint(StarGlow, 256, 256, c => Ink.Glow(c, 128, 128, 127, new SKColor(0xFF, 0xF2, 0xB0), 0.12f)),
-        ArtSprite.Paint(StarCounter, 100, 100, c => Icons.StarSymbol(c, 50, 50, 96, Ink.Yellow)),
-        Panels.Panel(PlayerPanel, 160, 48, Ink.Cream),
-        Panels.Button(Button, Ink.Green),
+        Panels.White(White).For("black side curtains, the frame-rate display's back, dimmers: tint it"),
+        ArtSprite.Paint(StarGlow, 256, 256, c => Ink.Glow(c, 128, 128, 127, new SKColor(0xFF, 0xF2, 0xB0), 0.12f))
+            .For("the star counter's glow while it flashes"),
+        ArtSprite.Paint(StarCounter, 100, 100, c => Icons.StarSymbol(c, 50, 50, 96, Ink.Yellow)).For("the star beside the star count"),
+        Panels.Panel(PlayerPanel, 160, 48, Ink.Cream).For("the map's top panel: star counter, vehicle button, map mode (nine-slice)"),
+        Panels.Button(Button, Ink.Green).For("text buttons (nine-slice), also in blue, orange and red"),
         Panels.Button(ButtonBlue, Ink.Blue),
         Panels.Button(ButtonOrange, Ink.Orange),
         Panels.Button(ButtonRed, Ink.Red),
-        Panels.RoundButton(ButtonRound, Ink.Cream, 160, null),
-        Panels.RoundButton(ButtonScrollToPlayer, Ink.Blue, 140, null),
-        ArtSprite.Paint(IconPlayer, 96, 96, c => Icons.Pin(c, 48, 46, 92, Ink.Red)),
-        ArtSprite.Paint(IconClose, 80, 80, c => Icons.Cross(c, 40, 40, 76)),
-        Panels.RoundButton(ButtonClose, Ink.Red, 110, (c, x, y, s) => Icons.Cross(c, x, y, s)),
-        Panels.Panel(SpeechBubble, 180, 52, Ink.White),
-        ArtSprite.Paint(ThinkingBallBig, 60, 60, c => Ball(c, 60)),
-        ArtSprite.Paint(ThinkingBallSmall, 36, 36, c => Ball(c, 36)),
-        Panels.Panel(ChooserButton, 200, 44, Ink.Lighter(Ink.Sky, 0.55f)),
-        ArtSprite.Paint(NotAvailable, 180, 150, PaintNotAvailable),
-        Panels.Panel(PopupPanel, 200, 56, Ink.Cream),
-        ArtSprite.Paint(Papyrus, 360, 360, PaintPapyrus, border: SliceBorder.All(120)),
-        ArtSprite.Paint(PapyrusRoller, 400, 72, PaintRoller, border: new SliceBorder(70, 0, 70, 0)),
-        Panels.Panel(RowBackground, 150, 36, Ink.White, outline: 0f, shadow: false),
-        Panels.Ring(RowFrame, 150, 36, 7),
-        ArtSprite.Paint(CompletedMark, 120, 120, PaintCompletedMark),
-        Panels.Panel(SliderBack, 60, 18, Ink.Darker(Ink.Paper, 0.3f), outline: 4f, shadow: false),
-        Panels.Panel(SliderFill, 60, 16, Ink.Green, outline: 4f, shadow: false),
+        Panels.RoundButton(ButtonRound, Ink.Cream, 160, null).For("round button with a picture on it, e.g. the current vehicle that opens the chooser"),
+        Panels.RoundButton(ButtonScrollToPlayer, Ink.Blue, 140, null).For("the scroll-to-player button; its first child shows IconPlayer"),
+        ArtSprite.Paint(IconPlayer, 96, 96, c => Icons.Pin(c, 48, 46, 92, Ink.Red)).For("the player's pin on the scroll-to-player button"),
+        ArtSprite.Paint(IconClose, 80, 80, c => Icons.Cross(c, 40, 40, 76)).For("a close cross to put on any button"),
+        Panels.RoundButton(ButtonClose, Ink.Red, 110, (c, x, y, s) => Icons.Cross(c, x, y, s)).For("closes a popup"),
+        Panels.Panel(SpeechBubble, 180, 52, Ink.White).For("the avatar's speech bubble (nine-slice; it grows with the text)"),
+        ArtSprite.Paint(ThinkingBallBig, 60, 60, c => Ball(c, 60)).For("the ball next to the bubble"),
+        ArtSprite.Paint(ThinkingBallSmall, 36, 36, c => Ball(c, 36)).For("the ball next to the avatar"),
+        Panels.Panel(ChooserButton, 200, 44, Ink.Lighter(Ink.Sky, 0.55f)).For("a vehicle chooser button; the vehicle's main picture goes on it (nine-slice)"),
+        ArtSprite.Paint(NotAvailable, 180, 150, PaintNotAvailable).For("shown on a chooser button instead of a vehicle not yet collected"),
+        Panels.Panel(PopupPanel, 200, 56, Ink.Cream).For("the chooser, rate and share popups (nine-slice)"),
+        ArtSprite.Paint(Papyrus, 360, 360, PaintPapyrus, border: SliceBorder.All(120)).For("the achievement list's scroll of papyrus (nine-slice)"),
+        ArtSprite.Paint(PapyrusRoller, 400, 72, PaintRoller, border: new SliceBorder(70, 0, 70, 0))
+            .For("the top and the bottom roller of the papyrus (nine-slice across)"),
+        Panels.Panel(RowBackground, 150, 36, Ink.White, outline: 0f, shadow: false).For("an achievement row's background, white: tinted completed or in progress (nine-slice)"),
+        Panels.Ring(RowFrame, 150, 36, 7).For("an achievement row's frame, white: tinted like the background (nine-slice)"),
+        ArtSprite.Paint(CompletedMark, 120, 120, PaintCompletedMark).For("shown on a completed achievement row"),
+        Panels.Panel(SliderBack, 60, 18, Ink.Darker(Ink.Paper, 0.3f), outline: 4f, shadow: false).For("a slider's track (nine-slice)"),
+        Panels.Panel(SliderFill, 60, 16, Ink.Green, outline: 4f, shadow: false).For("a slider's filled part (nine-slice)"),
         ArtSprite.Paint(SliderHandle, 64, 64, c =>
         {
             using var knob = Ink.Circle(32, 30, 26);
             Ink.Sticker(c, knob, Ink.Cream, 5f);
-        }),
+        }).For("a slider's handle"),
     };
 
     static void Ball(SKCanvas c, float size)

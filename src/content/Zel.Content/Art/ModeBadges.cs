@@ -22,7 +22,7 @@ public static class ModeBadges
         { LevelMode.Basic, LevelMode.Order, LevelMode.TargetScore, LevelMode.Economize, LevelMode.Arcade, LevelMode.TargetSumScore };
 
     public static List<ArtSprite> All(int size) =>
-        Modes.Select(m => ArtSprite.Paint(NameOf(m)!, size, size, c => Paint(c, m, size))).ToList();
+        Modes.Select(m => ArtSprite.Paint(NameOf(m)!, size, size, c => Paint(c, m, size)).For($"badge of the {m} mode")).ToList();
 
     public static void Paint(SKCanvas c, LevelMode mode, float size)
     {

@@ -11,15 +11,15 @@ public static class ParticleArt
 
     public static List<ArtSprite> All() => new()
     {
-        ArtSprite.Paint(SoftDot, 64, 64, c => Ink.Glow(c, 32, 32, 31, Ink.White, 0.1f)),
-        ArtSprite.Paint(Spark, 64, 64, PaintSpark),
+        ArtSprite.Paint(SoftDot, 64, 64, c => Ink.Glow(c, 32, 32, 31, Ink.White, 0.1f)).For("a soft round dot: rain drops, smoke, glows"),
+        ArtSprite.Paint(Spark, 64, 64, PaintSpark).For("a four-pointed twinkle: fireworks"),
         ArtSprite.Paint(Star, 64, 64, c =>
         {
             Ink.Glow(c, 32, 32, 31, Ink.White.WithAlpha(90), 0.05f);
             using var star = Ink.Star(32, 33, 26, 11);
             using var p = Ink.Fill(Ink.White);
             c.DrawPath(star, p);
-        }),
+        }).For("a star with a halo: won-game effects"),
     };
 
     /// <summary>A four-pointed twinkle with a soft halo.</summary>

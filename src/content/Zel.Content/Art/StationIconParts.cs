@@ -23,8 +23,10 @@ public static class StationIconParts
     {
         var sprites = new List<ArtSprite>
         {
-            ArtSprite.Paint(Glow, 128, 128, c => Ink.Glow(c, 64, 64, 63, Ink.White, 0.25f)),
-            ArtSprite.Paint(MissingIcon, MissingIconSize, MissingIconSize, c => Icons.Pin(c, 20, 19, 40, Ink.Grey)),
+            ArtSprite.Paint(Glow, 128, 128, c => Ink.Glow(c, 64, 64, 63, Ink.White, 0.25f))
+                .For("behind a station picture, white: tinted by the glow colour, sized to the picture"),
+            ArtSprite.Paint(MissingIcon, MissingIconSize, MissingIconSize, c => Icons.Pin(c, 20, 19, 40, Ink.Grey))
+                .For("placeholder for a station without its own picture; exactly 40 x 40, which is how the game tells it"),
         };
         for (int n = 1; n <= 5; n++) sprites.Add(StarRow(n));
         sprites.AddRange(ModeBadges.All(48));
@@ -40,5 +42,5 @@ public static class StationIconParts
             using var star = Ink.Star(i * StarWidth + StarWidth / 2f, StarWidth / 2f + 1, 13, 6.2f);
             Ink.Sticker(c, star, Ink.Yellow, 2.5f, shadow: false);
         }
-    });
+    }).For(n == 1 ? "one star; the lighting-up clones it per star, one star width apart" : $"{n} stars of difficulty, {StarWidth} pixels apart");
 }

@@ -62,7 +62,9 @@ public static class VehicleArt
         {
             var d = Designs[kind];
             sprites.Add(MainPicture(d));
-            sprites.Add(ArtSprite.Paint(d.Names.Secondary, d.Width, d.Height, d.Part));
+            sprites.Add(ArtSprite.Paint(d.Names.Secondary, d.Width, d.Height, d.Part).For(kind == "helicopter"
+                ? "BodyImage and SecondaryImage: the body without rotor, the hub at the centre"
+                : $"SecondaryImage of the {kind}: one part in the main picture's frame, laid over it"));
             foreach (var extra in d.Extra) sprites.Add(Extra(extra, d));
         }
         return sprites;
@@ -72,7 +74,12 @@ public static class VehicleArt
     public static List<ArtSprite> MainPictures(IEnumerable<CatalogueVehicle> vehicles) =>
         vehicles.Select(v => { NamesOf(v); return v.Kind; }).Distinct().Select(k => MainPicture(Designs[k])).ToList();
 
-    static ArtSprite MainPicture(Design d) => ArtSprite.Paint(d.Names.Main, d.Width, d.Height, d.Whole);
+    static ArtSprite MainPicture(Design d) => ArtSprite.Paint(d.Names.Main, d.Width, d.Height, d.Whole).For(d.Names.Kind switch
+    {
+        "airplane" => "MainImage: the plane on the ground from above, nose right (the game turns it); the shadow shows it tinted (0, 0, 0, 0.3); also its station icon",
+        "helicopter" => "the whole helicopter from above, nose right: its station icon",
+        _ => $"MainImage of the {d.Names.Kind}: the whole vehicle from the side, facing right (mirrored for the left); also its station icon",
+    });
 
     static void WholeHelicopter(SKCanvas c)
     {
@@ -82,11 +89,14 @@ public static class VehicleArt
 
     static ArtSprite Extra(string name, Design d) => name switch
     {
-        AirplaneHigh => ArtSprite.Paint(name, d.Width, d.Height, c => { Airplane(c, true); Propeller(c); }),
+        AirplaneHigh => ArtSprite.Paint(name, d.Width, d.Height, c => { Airplane(c, true); Propeller(c); })
+            .For("MainImageHigh: the plane in flight, the main picture's frame"),
         // the game tints it dark for the shadow and shows it in colour on the chooser's button
-        HelicopterShadow => ArtSprite.Paint(name, d.Width, d.Height, WholeHelicopter),
-        HelicopterPropeller => ArtSprite.Paint(name, d.Width, d.Height, HeliRotor),
-        HelicopterPropellerGhost => ArtSprite.Paint(name, d.Width, d.Height, HeliGhost),
+        HelicopterShadow => ArtSprite.Paint(name, d.Width, d.Height, WholeHelicopter)
+            .For("ShadowImage: tinted (0, 0, 0, 0.3) as the shadow; in colour it is the helicopter's picture on buttons"),
+        HelicopterPropeller => ArtSprite.Paint(name, d.Width, d.Height, HeliRotor).For("PropellerImage: the rotor, turning about the centre"),
+        HelicopterPropellerGhost => ArtSprite.Paint(name, d.Width, d.Height, HeliGhost)
+            .For("PropellerGhostImage: the spinning blur, white; the image's alpha sets how much shows"),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such vehicle part"),
     };
 

@@ -7,6 +7,7 @@ namespace Zel.Content.Build;
 /// The builder's command line:
 ///   build [--out DIR] [--data DIR] [--preview DIR] [--sprite-sheet FILE] [--force]
 ///   sprite-sheet FILE [--data DIR]
+///   art-list FILE [--data DIR]
 ///   import-land TOPOJSON [--data DIR]
 /// </summary>
 public static class CommandLine
@@ -41,6 +42,11 @@ public static class CommandLine
                     stdout.WriteLine($"preview: {WorldPreview.Write(ctx, previewDir ?? ".", checkRules: false)}");
                     return 0;
                 }
+            case "art-list":
+                if (list.Count != 1) return Usage(stderr, "art-list needs the file to write");
+                ArtStep.WriteArtList(new BuildContext(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout), list[0]);
+                stdout.WriteLine($"art list: {list[0]}");
+                return 0;
             case "import-land":
                 if (list.Count != 1) return Usage(stderr, "import-land needs the TopoJSON file");
                 ImportLand(list[0], dataDir ?? SourceLocations.DataDir(), stdout);
@@ -85,6 +91,7 @@ public static class CommandLine
         stderr.WriteLine($"content builder: {problem}");
         stderr.WriteLine("usage: build [--out DIR] [--data DIR] [--preview DIR] [--sprite-sheet FILE] [--force]");
         stderr.WriteLine("       sprite-sheet FILE [--data DIR]");
+        stderr.WriteLine("       art-list FILE [--data DIR]");
         stderr.WriteLine("       report [--data DIR]");
         stderr.WriteLine("       import-land TOPOJSON [--data DIR]");
         return 2;

@@ -27,6 +27,25 @@ public sealed class ArtStep : IBuildStep
 
     public static ArtSources SourcesOf(BuildContext context) => new(context.Catalogue, context.Land);
 
+    /// <summary>Writes the list of all sprites and textures (docs/ART.md).</summary>
+    public static void WriteArtList(BuildContext context, string file)
+    {
+        var sources = SourcesOf(context);
+        var pages = ArtCatalogue.PaintAtlases(sources);
+        var textures = ArtCatalogue.Textures.Select(t => (t, t.Paint(sources))).ToList();
+        using var icons = new StationIconsStep().Pack(context);
+        try
+        {
+            var listed = pages.Select((p, i) => (p, ArtCatalogue.Atlases[i].Purpose)).Append((icons, ArtCatalogue.StationIconsPurpose));
+            File.WriteAllText(file, ArtList.Markdown(listed, textures));
+        }
+        finally
+        {
+            foreach (var p in pages) p.Dispose();
+            foreach (var (_, bmp) in textures) bmp.Dispose();
+        }
+    }
+
     /// <summary>Paints everything again and lays it out on one sheet for looking at.</summary>
     public static void WriteSpriteSheet(BuildContext context, string file)
     {
