@@ -31,18 +31,20 @@ public static class Icons
 
     public static void Restart(SKCanvas c, float cx, float cy, float s)
     {
-        float r = s * 0.28f;
+        float r = s * 0.27f;
+        // a circle open at the top right, with an arrow head at its end pointing on round
+        const float start = 20f, sweep = 290f;
         using var arc = new SKPath();
-        arc.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), -60, 290);
+        arc.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), start, sweep);
+        double end = (start + sweep) * Math.PI / 180;
+        var tip = new SKPoint(cx + r * (float)Math.Cos(end), cy + r * (float)Math.Sin(end));
+        var along = new SKPoint(-(float)Math.Sin(end), (float)Math.Cos(end));
+        var across = new SKPoint(-along.Y, along.X);
+        float h = s * 0.16f;
+        arc.MoveTo(tip.X - along.X * h + across.X * h, tip.Y - along.Y * h + across.Y * h);
+        arc.LineTo(tip.X + along.X * h * 0.35f, tip.Y + along.Y * h * 0.35f);
+        arc.LineTo(tip.X - along.X * h - across.X * h, tip.Y - along.Y * h - across.Y * h);
         Stroke(c, arc, s);
-        // arrow head at the arc's start
-        double a = -60 * Math.PI / 180;
-        var tip = new SKPoint(cx + r * (float)Math.Cos(a), cy + r * (float)Math.Sin(a));
-        using var head = Ink.RoundedPolygon(new[]
-        {
-            new SKPoint(tip.X + s * 0.16f, tip.Y - s * 0.04f), new SKPoint(tip.X - s * 0.06f, tip.Y - s * 0.20f), new SKPoint(tip.X - s * 0.02f, tip.Y + s * 0.12f),
-        }, 0.2f);
-        Ink.Sticker(c, head, Ink.White, O(s), shadow: false, gloss: false);
     }
 
     public static void Speaker(SKCanvas c, float cx, float cy, float s, bool waves = true)

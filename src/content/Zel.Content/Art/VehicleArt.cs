@@ -223,7 +223,10 @@ public static class VehicleArt
         Ink.Sticker(c, body, Ink.Yellow, Line);
         using var roof = Ink.RoundRect(10, 8, 100, 18, 9);
         Ink.Sticker(c, roof, Ink.Green, Line);
-        using var seat = Ink.RoundRect(26, 48, 40, 16, 6);
+        // the open side of the cabin, with the passengers' bench inside
+        using var opening = Ink.RoundRect(22, 44, 64, 30, 10);
+        Ink.Sticker(c, opening, Ink.Darker(Ink.Yellow, 0.55f), 3f, shadow: false, gloss: false);
+        using var seat = Ink.RoundRect(28, 58, 44, 12, 5);
         Ink.Sticker(c, seat, Ink.Red, 3f, shadow: false);
         using var screen = Poly((98, 44), (104, 26), (110, 26), (108, 48));
         Window(c, screen);
