@@ -29,6 +29,13 @@ public sealed class ContentBuilderTests : IDisposable
         public IReadOnlyList<string> Sources => new[] { source };
         public IReadOnlyList<string> DependsOn => dependsOn ?? Array.Empty<string>();
 
+        public int Restores;
+        public void Restore(BuildContext context, IReadOnlyDictionary<string, string> outputs)
+        {
+            Restores++;
+            Assert.Contains($"{name}/copy.txt", outputs.Keys);
+        }
+
         public void Run(BuildContext context, StepOutput output)
         {
             Runs++;
@@ -56,6 +63,8 @@ public sealed class ContentBuilderTests : IDisposable
         Assert.Equal("beta 2", File.ReadAllText(Path.Combine(Out, "B/copy.txt")));
         Assert.Equal(1, a.Runs);
         Assert.Equal(2, b.Runs);
+        Assert.Equal(2, a.Restores); // a skipped step restores what it leaves for later steps
+        Assert.Equal(1, b.Restores);
     }
 
     public static TheoryData<string> Tamperings => new() { "delete", "edit", "manifest" };

@@ -11,9 +11,10 @@ public sealed class WorldMapFileTests(BuiltContent content)
 {
     CoordinateSuitcase Load()
     {
-        var logger = new CapturingLogger();
+        // the game's own logger: it counts the errors the loader reports
+        var logger = new PlatformLogger();
         var map = CoordinateSuitcase.Load(File.ReadAllBytes(content.File(ResourceNameHelper.WorldMapResourcePathAndName)), logger);
-        Assert.Empty(logger.Errors);
+        Assert.Equal(0, logger.ErrorCount);
         Assert.NotNull(map);
         return map!;
     }
@@ -42,6 +43,12 @@ public sealed class WorldMapFileTests(BuiltContent content)
             {
                 Assert.True(map.Stations.ContainsKey(gate.FarStationID), $"station {id}: gate to missing station {gate.FarStationID}");
                 Assert.True(map.Roads.ContainsKey(new IntPair(id, gate.FarStationID)), $"station {id}: no road to {gate.FarStationID}");
+                // the gate is where the road leaves: on the road, a few pixels out from the station
+                double fromStation = WrapDistance(gate.Position, station.Position, map.WorldMapSize.X);
+                Assert.True(fromStation <= 11, $"station {id}: gate to {gate.FarStationID} is {fromStation:0.0} pixels away");
+                var points = map.Roads[new IntPair(id, gate.FarStationID)].Points;
+                double offRoad = Enumerable.Range(1, points.Count - 1).Min(i => SegmentDistance(gate.Position, points[i - 1], points[i], map.WorldMapSize.X));
+                Assert.True(offRoad <= 1.5, $"station {id}: gate to {gate.FarStationID} is {offRoad:0.0} pixels off its road");
             }
         foreach (var (key, road) in map.Roads)
         {
@@ -120,6 +127,24 @@ public sealed class WorldMapFileTests(BuiltContent content)
         Assert.Equal(Enumerable.Range(1, 5), plan.Stations.Where(s => s.HasLevel).Select(s => s.Difficulty).Distinct().Order());
         foreach (var s in plan.Stations.Where(s => s.HasLevel))
             Assert.Equal(s.Difficulty, map.Stations[s.Id].LevelDifficulty);
+    }
+
+    static double WrapDistance(Int2 a, Int2 b, int width)
+    {
+        int dx = Math.Abs(a.X - b.X);
+        dx = Math.Min(dx, width - dx);
+        int dy = a.Y - b.Y;
+        return Math.Sqrt((double)dx * dx + (double)dy * dy);
+    }
+
+    static double SegmentDistance(Int2 p, Int2 a, Int2 b, int width)
+    {
+        double Unwrap(int x, int near) => x - near > width / 2 ? x - width : near - x > width / 2 ? x + width : x;
+        double ax = Unwrap(a.X, p.X), bx = Unwrap(b.X, p.X);
+        double dx = bx - ax, dy = b.Y - a.Y, len2 = dx * dx + dy * dy;
+        double t = len2 == 0 ? 0 : Math.Clamp(((p.X - ax) * dx + (p.Y - a.Y) * dy) / len2, 0, 1);
+        double ex = ax + t * dx - p.X, ey = a.Y + t * dy - p.Y;
+        return Math.Sqrt(ex * ex + ey * ey);
     }
 
     static TravelType Compatibility(CoordinateSuitcase map, int id)

@@ -202,7 +202,18 @@ public sealed class RoadPlanner
             kept.Add(pts[j]);
             i = j;
         }
-        if (smooth) kept = Chaikin(kept, 2);
+        if (smooth)
+        {
+            // rounded corners, unless rounding cuts across land
+            var rounded = Chaikin(kept, 2);
+            if (AllSegmentsAllowed(rounded, allowed)) kept = rounded;
+        }
+        else
+        {
+            // country roads: a gentle bend in long straight stretches, kept only where it stays on land
+            var bent = Chaikin(Bend(kept, seed: from.X * 7919 + from.Y * 104729 + to.X * 31 + to.Y), 2);
+            if (AllSegmentsAllowed(bent, allowed)) kept = bent;
+        }
 
         var result = new List<MapPoint>(kept.Count);
         foreach (var (x, y) in kept)
@@ -213,6 +224,41 @@ public sealed class RoadPlanner
         result[0] = from;
         if (result.Count == 1) result.Add(to); else result[^1] = to;
         return result;
+    }
+
+    bool AllSegmentsAllowed(List<(double X, double Y)> pts, Func<int, int, bool> allowed)
+    {
+        for (int i = 1; i < pts.Count; i++)
+            if (!SegmentAllowed(pts[i - 1], pts[i], allowed)) return false;
+        return true;
+    }
+
+    /// <summary>Inserts two points into every long segment, pushed sideways by a fixed pseudo-random share of its length.</summary>
+    static List<(double X, double Y)> Bend(List<(double X, double Y)> pts, int seed)
+    {
+        var result = new List<(double X, double Y)> { pts[0] };
+        for (int i = 1; i < pts.Count; i++)
+        {
+            var (ax, ay) = pts[i - 1];
+            var (bx, by) = pts[i];
+            double dx = bx - ax, dy = by - ay, len = Math.Sqrt(dx * dx + dy * dy);
+            if (len > 40)
+            {
+                double nx = -dy / len, ny = dx / len;
+                double o1 = (Unit(seed, i * 2) - 0.5) * 0.14 * len, o2 = (Unit(seed, i * 2 + 1) - 0.5) * 0.14 * len;
+                result.Add((ax + dx / 3 + nx * o1, ay + dy / 3 + ny * o1));
+                result.Add((ax + dx * 2 / 3 + nx * o2, ay + dy * 2 / 3 + ny * o2));
+            }
+            result.Add((bx, by));
+        }
+        return result;
+    }
+
+    static double Unit(int seed, int n)
+    {
+        uint h = (uint)seed * 2654435761u ^ (uint)n * 2246822519u;
+        h ^= h >> 15; h *= 2246822519u; h ^= h >> 13;
+        return (h & 0xFFFFFF) / (double)0x1000000;
     }
 
     bool SegmentAllowed((double X, double Y) p, (double X, double Y) q, Func<int, int, bool> allowed)
