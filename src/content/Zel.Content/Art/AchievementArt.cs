@@ -24,7 +24,7 @@ public static class AchievementArt
         ("Europe", Ink.Blue, 0.5, new (double, double)[]
         {
             (-25, 35.95), (-5.3, 35.95), (0, 36.6), (10, 38), (12, 37.3), (20, 34), (28, 34), (26.5, 40), (29.1, 41.2),
-            (40, 46), (48, 56), (44, 71.5), (-25, 71.5),
+            (38, 46), (38, 71.5), (-25, 71.5),
         }),
         ("Asia", Ink.Red, 1.5, new (double, double)[]
         {
@@ -41,8 +41,6 @@ public static class AchievementArt
             (-82, 7.2), (-77.8, 7.2), (-77.2, 8.6), (-71, 12.6), (-60, 11), (-30, 5), (-30, -56), (-82, -56),
         }),
         ("Australia", Ink.Pink, 0.3, new (double, double)[] { (112, -10.3), (155, -10.3), (155, -44), (112, -44) }),
-        // New Zealand and the islands of the south Pacific, across the antimeridian
-        ("Oceania", Ink.Teal, 0.02, new (double, double)[] { (163, -12), (192, -12), (192, -48), (163, -48) }),
     };
 
     public static IEnumerable<string> ContinentNames => Continents.Select(c => c.Name);
@@ -60,6 +58,8 @@ public static class AchievementArt
                 Ink.Sticker(c, fitted, color, 2.5f, gloss: false);
             }).For($"collect all stars of {name}"));
         }
+        // the islands of the open oceans are too small to show from the map: a palm island stands for them
+        sprites.Add(Medal("Oceania", Ink.Lighter(Ink.Sky, 0.3f), PalmIsland).For("collect all stars of the ocean islands"));
         sprites.Add(Medal("JourneyMoon", new SKColor(0x3A, 0x3F, 0x7A), Moon).For("travel as far as the moon"));
         sprites.Add(Medal("FullGarage", Ink.Lighter(Ink.Orange, 0.55f), Garage).For("collect all vehicles"));
         sprites.Add(Medal("Gamer", Ink.Lighter(Ink.Purple, 0.5f), Gamepad).For("play for long"));
@@ -84,6 +84,30 @@ public static class AchievementArt
         content(c, new SKRect(m - 46, m - 48, m + 46, m + 44));
         c.Restore();
     });
+
+    static void PalmIsland(SKCanvas c, SKRect box)
+    {
+        float x = box.MidX, y = box.MidY;
+        using var sun = Ink.Circle(x + 28, y - 26, 14);
+        Ink.Sticker(c, sun, Ink.Yellow, 3f, shadow: false);
+        using var sea = Ink.Fill(Ink.Blue.WithAlpha(150));
+        c.DrawRect(box.Left - 20, y + 22, box.Width + 40, box.Height, sea);
+        using var sand = Ink.Oval(x - 4, y + 26, 40, 13);
+        Ink.Sticker(c, sand, new SKColor(0xF4, 0xD7, 0x8E), 3f, shadow: false);
+        using var trunk = new SKPath();
+        trunk.MoveTo(x - 10, y + 20); trunk.QuadTo(x - 12, y - 4, x - 2, y - 22);
+        Ink.InkedStroke(c, trunk, Ink.Brown, 7f, 3f);
+        foreach (var (dx, dy) in new[] { (-26f, -8f), (-20f, -30f), (4f, -36f), (22f, -22f), (20f, -4f) })
+        {
+            using var leaf = new SKPath();
+            leaf.MoveTo(x - 2, y - 22);
+            leaf.QuadTo(x - 2 + dx * 0.5f, y - 22 + dy * 0.5f - 8, x - 2 + dx, y - 22 + dy + 16);
+            Ink.InkedStroke(c, leaf, Ink.Green, 8f, 3f);
+        }
+        using var nut = Ink.Fill(Ink.DarkBrown);
+        c.DrawCircle(x - 5, y - 18, 3.5f, nut);
+        c.DrawCircle(x + 1, y - 17, 3.5f, nut);
+    }
 
     static void Moon(SKCanvas c, SKRect box)
     {
