@@ -65,6 +65,18 @@ public static class Ink
         }
     }
 
+    /// <summary>A sticker with markings (stripes, bands) painted inside it, under its outline.</summary>
+    public static void Sticker(SKCanvas canvas, SKPath path, SKColor color, float outline, Action<SKCanvas> inside)
+    {
+        Sticker(canvas, path, color, outline);
+        canvas.Save();
+        canvas.ClipPath(path, SKClipOperation.Intersect, true);
+        inside(canvas);
+        canvas.Restore();
+        using var p = Line(Outline, outline);
+        canvas.DrawPath(path, p);
+    }
+
     /// <summary>The shape's colour, a little lighter at the top and darker at the bottom.</summary>
     public static void FillLit(SKCanvas canvas, SKPath path, SKColor color, float light = 0.22f, float dark = 0.12f)
     {

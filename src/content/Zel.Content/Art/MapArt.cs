@@ -33,11 +33,8 @@ public static class MapArt
     public const string RowBackground = "RowBackground";
     public const string RowFrame = "RowFrame";
     public const string CompletedMark = "CompletedMark";
-    public const string SliderBack = "SliderBack";
-    public const string SliderFill = "SliderFill";
-    public const string SliderHandle = "SliderHandle";
 
-    public static List<ArtSprite> All() => new()
+    public static List<ArtSprite> All() => new List<ArtSprite>
     {
         Panels.White(White).For("black side curtains, the frame-rate display's back, dimmers: tint it"),
         ArtSprite.Paint(StarGlow, 256, 256, c => Ink.Glow(c, 128, 128, 127, new SKColor(0xFF, 0xF2, 0xB0), 0.12f))
@@ -65,14 +62,7 @@ public static class MapArt
         Panels.Panel(RowBackground, 150, 36, Ink.White, outline: 0f, shadow: false).For("an achievement row's background, white: tinted completed or in progress (nine-slice)"),
         Panels.Ring(RowFrame, 150, 36, 7).For("an achievement row's frame, white: tinted like the background (nine-slice)"),
         ArtSprite.Paint(CompletedMark, 120, 120, PaintCompletedMark).For("shown on a completed achievement row"),
-        Panels.Panel(SliderBack, 60, 18, Ink.Darker(Ink.Paper, 0.3f), outline: 4f, shadow: false).For("a slider's track (nine-slice)"),
-        Panels.Panel(SliderFill, 60, 16, Ink.Green, outline: 4f, shadow: false).For("a slider's filled part (nine-slice)"),
-        ArtSprite.Paint(SliderHandle, 64, 64, c =>
-        {
-            using var knob = Ink.Circle(32, 30, 26);
-            Ink.Sticker(c, knob, Ink.Cream, 5f);
-        }).For("a slider's handle"),
-    };
+    }.Concat(Panels.Slider(64)).ToList();
 
     static void Ball(SKCanvas c, float size)
     {

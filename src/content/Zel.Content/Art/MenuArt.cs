@@ -22,7 +22,7 @@ public static class MenuArt
         Lettering.Write(c, "THE WORLD", (width - w2) / 2, top + big + gap, small, Ink.PaintColors, 5);
     }
 
-    public static List<ArtSprite> All() => new()
+    public static List<ArtSprite> All() => new List<ArtSprite>
     {
         ArtSprite.Paint(Title, 980, 460, c => PaintTitle(c, 980, 460)).For("the game's title on the main menu"),
         Panels.White("White").For("dimmers and the side curtains: tint it"),
@@ -44,12 +44,5 @@ public static class MenuArt
         ArtSprite.Paint("IconStar", 100, 100, c => Icons.StarSymbol(c, 50, 50, 96, Ink.Yellow)).For("the rate window's stars"),
         ArtSprite.Paint("IconStarEmpty", 100, 100, c => Icons.StarSymbol(c, 50, 50, 96, Ink.LightGrey)).For("a star not given"),
         Panels.Panel("PopupPanel", 200, 56, Ink.Cream).For("the about, more, sound, quit, rate and share windows (nine-slice)"),
-        Panels.Panel("SliderBack", 60, 18, Ink.Darker(Ink.Paper, 0.3f), outline: 4f, shadow: false),
-        Panels.Panel("SliderFill", 60, 16, Ink.Green, outline: 4f, shadow: false),
-        ArtSprite.Paint("SliderHandle", 72, 72, c =>
-        {
-            using var knob = Ink.Circle(36, 34, 30);
-            Ink.Sticker(c, knob, Ink.Cream, 5f);
-        }),
-    };
+    }.Concat(Panels.Slider(72)).ToList();
 }

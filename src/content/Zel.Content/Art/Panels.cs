@@ -80,6 +80,19 @@ public static class Panels
         });
     }
 
+    /// <summary>A slider: its track and filled part (nine-slice) and its round handle of the given size.</summary>
+    public static IEnumerable<ArtSprite> Slider(int handle)
+    {
+        yield return Panel("SliderBack", 60, 18, Ink.Darker(Ink.Paper, 0.3f), outline: 4f, shadow: false).For("a slider's track (nine-slice)");
+        yield return Panel("SliderFill", 60, 16, Ink.Green, outline: 4f, shadow: false).For("a slider's filled part (nine-slice)");
+        yield return ArtSprite.Paint("SliderHandle", handle, handle, c =>
+        {
+            float m = handle / 2f;
+            using var knob = Ink.Circle(m, m - 2, m - 6);
+            Ink.Sticker(c, knob, Ink.Cream, 5f);
+        }).For("a slider's handle");
+    }
+
     /// <summary>A white square: a full-screen flash, the side curtains and plain bars, tinted by the game.</summary>
     public static ArtSprite White(string name = "White") => ArtSprite.Paint(name, 16, 16, c => c.Clear(SKColors.White));
 }

@@ -177,12 +177,8 @@ public static class VehicleArt
     static void Bus(SKCanvas c)
     {
         using var body = Ink.RoundRect(6, 8, 162, 100, 16);
-        Ink.Sticker(c, body, Ink.Red, Line);
         using var stripe = Ink.Fill(Ink.Cream);
-        c.Save();
-        c.ClipPath(body, SKClipOperation.Intersect, true);
-        c.DrawRect(6, 52, 162, 7, stripe);
-        c.Restore();
+        Ink.Sticker(c, body, Ink.Red, Line, i => i.DrawRect(6, 52, 162, 7, stripe));
         for (int i = 0; i < 5; i++)
         {
             float x = 16 + i * 27;
@@ -248,24 +244,16 @@ public static class VehicleArt
         using var hull = new SKPath();
         hull.MoveTo(6, 98); hull.LineTo(166, 94); hull.QuadTo(158, 138, 122, 140); hull.LineTo(42, 140);
         hull.QuadTo(16, 136, 6, 98); hull.Close();
-        Ink.Sticker(c, hull, Ink.Teal, Line);
         using var stripe = Ink.Line(Ink.White, 5f);
-        c.Save(); c.ClipPath(hull, SKClipOperation.Intersect, true);
-        c.DrawLine(0, 110, 172, 106, stripe); c.Restore();
-        using var o = Ink.Line(Ink.Outline, Line);
-        c.DrawPath(hull, o);
+        Ink.Sticker(c, hull, Ink.Teal, Line, i => i.DrawLine(0, 110, 172, 106, stripe));
     }
 
     static void FishingSail(SKCanvas c)
     {
         using var sail = new SKPath();
         sail.MoveTo(64, 18); sail.QuadTo(40, 58, 14, 92); sail.LineTo(64, 92); sail.Close();
-        Ink.Sticker(c, sail, Ink.Cream, Line);
         using var band = Ink.Line(Ink.Red, 6f);
-        c.Save(); c.ClipPath(sail, SKClipOperation.Intersect, true);
-        c.DrawLine(10, 70, 70, 70, band); c.Restore();
-        using var o = Ink.Line(Ink.Outline, Line);
-        c.DrawPath(sail, o);
+        Ink.Sticker(c, sail, Ink.Cream, Line, i => i.DrawLine(10, 70, 70, 70, band));
     }
 
     static void Steamship(SKCanvas c)
@@ -287,12 +275,8 @@ public static class VehicleArt
         using var hull = new SKPath();
         hull.MoveTo(6, 100); hull.LineTo(190, 96); hull.QuadTo(182, 140, 150, 142); hull.LineTo(30, 142);
         hull.QuadTo(12, 138, 6, 100); hull.Close();
-        Ink.Sticker(c, hull, Ink.Navy, Line);
         using var red = Ink.Fill(Ink.Red);
-        c.Save(); c.ClipPath(hull, SKClipOperation.Intersect, true);
-        c.DrawRect(0, 128, 196, 20, red); c.Restore();
-        using var o = Ink.Line(Ink.Outline, Line);
-        c.DrawPath(hull, o);
+        Ink.Sticker(c, hull, Ink.Navy, Line, i => i.DrawRect(0, 128, 196, 20, red));
     }
 
     static void SteamSmoke(SKCanvas c)
@@ -312,13 +296,10 @@ public static class VehicleArt
         using var hull = new SKPath();
         hull.MoveTo(10, 48); hull.LineTo(150, 48); hull.QuadTo(170, 48, 170, 54);
         hull.QuadTo(150, 80, 110, 82); hull.LineTo(24, 82); hull.QuadTo(10, 80, 10, 48); hull.Close();
-        Ink.Sticker(c, hull, Ink.White, Line);
         using var stripe = new SKPath();
         stripe.MoveTo(10, 60); stripe.LineTo(160, 58); stripe.LineTo(150, 68); stripe.LineTo(10, 70); stripe.Close();
         using var red = Ink.Fill(Ink.Red);
-        c.Save(); c.ClipPath(hull, SKClipOperation.Intersect, true); c.DrawPath(stripe, red); c.Restore();
-        using var o = Ink.Line(Ink.Outline, Line);
-        c.DrawPath(hull, o);
+        Ink.Sticker(c, hull, Ink.White, Line, i => i.DrawPath(stripe, red));
         using var motor = Ink.RoundRect(2, 44, 14, 30, 4);
         Ink.Sticker(c, motor, Ink.Steel, 3f, shadow: false);
     }

@@ -28,35 +28,25 @@ public sealed class ArtStep : IBuildStep
     public static ArtSources SourcesOf(BuildContext context) => new(context.Catalogue, context.Land);
 
     /// <summary>Writes the list of all sprites and textures (docs/ART.md).</summary>
-    public static void WriteArtList(BuildContext context, string file)
-    {
-        var sources = SourcesOf(context);
-        var pages = ArtCatalogue.PaintAtlases(sources);
-        var textures = ArtCatalogue.Textures.Select(t => (t, t.Paint(sources))).ToList();
-        using var icons = new StationIconsStep().Pack(context);
-        try
-        {
-            var listed = pages.Select((p, i) => (p, ArtCatalogue.Atlases[i].Purpose)).Append((icons, ArtCatalogue.StationIconsPurpose));
-            File.WriteAllText(file, ArtList.Markdown(listed, textures));
-        }
-        finally
-        {
-            foreach (var p in pages) p.Dispose();
-            foreach (var (_, bmp) in textures) bmp.Dispose();
-        }
-    }
+    public static void WriteArtList(BuildContext context, string file) =>
+        WithAllArt(context, (atlases, textures) => File.WriteAllText(file, ArtList.Markdown(atlases, textures)));
 
     /// <summary>Paints everything again and lays it out on one sheet for looking at.</summary>
-    public static void WriteSpriteSheet(BuildContext context, string file)
+    public static void WriteSpriteSheet(BuildContext context, string file) =>
+        WithAllArt(context, (atlases, textures) =>
+            SpriteSheet.Write(atlases.Select(a => a.Page), textures.Select(t => (t.Texture.ResourcePath, t.Picture)), file));
+
+    /// <summary>Paints every atlas (the station icons last) and texture, hands them over, then frees them.</summary>
+    static void WithAllArt(BuildContext context, Action<List<(AtlasPage Page, string Purpose)>, List<(ArtTexture Texture, SKBitmap Picture)>> use)
     {
         var sources = SourcesOf(context);
-        var pages = ArtCatalogue.PaintAtlases(sources);
-        pages.Add(new StationIconsStep().Pack(context));
-        var textures = ArtCatalogue.Textures.Select(t => (t.ResourcePath, t.Paint(sources))).ToList();
-        try { SpriteSheet.Write(pages, textures, file); }
+        var atlases = ArtCatalogue.PaintAtlases(sources).Select((p, i) => (p, ArtCatalogue.Atlases[i].Purpose)).ToList();
+        atlases.Add((new StationIconsStep().Pack(context), ArtCatalogue.StationIconsPurpose));
+        var textures = ArtCatalogue.Textures.Select(t => (t, t.Paint(sources))).ToList();
+        try { use(atlases, textures); }
         finally
         {
-            foreach (var p in pages) p.Dispose();
+            foreach (var (p, _) in atlases) p.Dispose();
             foreach (var (_, bmp) in textures) bmp.Dispose();
         }
     }
