@@ -28,22 +28,35 @@ public sealed class RaylibJpegWriter : IJpegWriter
 {
     public void WriteJpeg(ScreenImage image, string path)
     {
+        string ext = Path.GetExtension(path).ToLowerInvariant();
+        if (ext is not (".jpg" or ".jpeg")) throw new IOException($"Cannot write the JPEG '{path}': the name must end in .jpg.");
+        RaylibPictureFiles.Write(image, path);
+    }
+}
+
+/// <summary>Writes pictures as PNG or JPEG (by the file's extension) through Raylib, replacing the file atomically.</summary>
+public static class RaylibPictureFiles
+{
+    public static void Write(ScreenImage image, string path)
+    {
         string full = Path.GetFullPath(path);
+        string ext = Path.GetExtension(full).ToLowerInvariant();
+        if (ext is not (".png" or ".jpg" or ".jpeg")) throw new IOException($"Cannot write the picture '{full}': only .png and .jpg are written.");
         string folder = Path.GetDirectoryName(full)!;
-        // Raylib picks the format by the extension, so the temporary file keeps ".jpg".
-        string temp = Path.Join(folder, "." + Path.GetFileNameWithoutExtension(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".jpg");
+        // Raylib picks the format by the extension, so the temporary file keeps it.
+        string temp = Path.Join(folder, "." + Path.GetFileNameWithoutExtension(full) + "." + Guid.NewGuid().ToString("N")[..8] + ext);
         RL.Image rl = RaylibImages.FromRgb(image);
         try
         {
             Directory.CreateDirectory(folder);
-            if (!RL.Raylib.ExportImage(rl, temp)) throw new IOException($"Cannot write the JPEG '{full}': Raylib could not encode it.");
+            if (!RL.Raylib.ExportImage(rl, temp)) throw new IOException($"Cannot write the picture '{full}': Raylib could not encode it.");
             File.Move(temp, full, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try { File.Delete(temp); } catch (IOException) { }
-            if (e.Message.StartsWith("Cannot write the JPEG", StringComparison.Ordinal)) throw;
-            throw new IOException($"Cannot write the JPEG '{full}': {e.Message}", e);
+            if (e.Message.StartsWith("Cannot write the picture", StringComparison.Ordinal)) throw;
+            throw new IOException($"Cannot write the picture '{full}': {e.Message}", e);
         }
         finally
         {

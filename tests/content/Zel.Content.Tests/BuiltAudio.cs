@@ -5,20 +5,14 @@ using Zel.Content.Steps;
 
 namespace Zel.Content.Tests;
 
-/// <summary>The audio and font steps built once into a temporary folder, shared by the tests that look at the result.</summary>
-public sealed class BuiltAudio : IDisposable
+/// <summary>The clips and fonts of the built content, decoded once per run for the tests that listen to them.</summary>
+public sealed class BuiltAudio(BuiltContent content)
 {
-    readonly ConcurrentDictionary<string, DecodedClip> decoded = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, DecodedClip> Decoded = new(StringComparer.Ordinal);
 
-    public BuiltAudio()
-    {
-        Folder = NewFolder();
-        Build(Folder, force: false);
-        Index = AudioIndex.Parse(File.ReadAllText(Path.Combine(Folder, AudioIndex.File)), AudioIndex.File);
-    }
-
-    public string Folder { get; }
-    public IReadOnlyList<AudioIndex.Entry> Index { get; }
+    public string Folder => content.OutDir;
+    public IReadOnlyList<AudioIndex.Entry> Index { get; } =
+        AudioIndex.Parse(File.ReadAllText(content.File(AudioIndex.ResourcePath)), AudioIndex.File);
 
     public static IReadOnlyList<IBuildStep> Steps() => new IBuildStep[] { new FontsStep() }.Concat(AudioClipsStep.All()).ToList();
 
@@ -35,11 +29,9 @@ public sealed class BuiltAudio : IDisposable
     /// <summary>The file of a resource path, found as the game finds it (any letter case, any extension).</summary>
     public string? FileOf(string resourcePath) => AssetLookup.Find(Folder, resourcePath);
 
-    public DecodedClip Clip(string resourcePath) =>
-        decoded.GetOrAdd(resourcePath, p => DecodedClip.Read(FileOf(p) ?? throw new FileNotFoundException($"no file for {p} in {Folder}")));
-
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public DecodedClip Clip(string resourcePath)
+    {
+        string file = FileOf(resourcePath) ?? throw new FileNotFoundException($"no file for {resourcePath} in {Folder}");
+        return Decoded.GetOrAdd(file, DecodedClip.Read);
+    }
 }
-
-[CollectionDefinition(nameof(BuiltAudio))]
-public sealed class BuiltAudioCollection : ICollectionFixture<BuiltAudio>;

@@ -6,9 +6,11 @@ using Zel.Engine;
 
 namespace Zel.Content.Tests;
 
-[Collection(nameof(BuiltAudio))]
-public class BuiltAudioTests(BuiltAudio built)
+[Collection(BuiltContentCollection.Name)]
+public class BuiltAudioTests(BuiltContent content)
 {
+    readonly BuiltAudio built = new(content);
+
     static readonly string[] SingleClips =
     {
         "ProgramGlobal.ButtonAudio", "ToolTipController.TooltipAudio", "LevelController.ButtonCornerAudio",
@@ -154,10 +156,10 @@ public class BuiltAudioTests(BuiltAudio built)
         try
         {
             BuiltAudio.Build(other, force: false);
-            var files = Directory.GetFiles(built.Folder, "*", SearchOption.AllDirectories)
-                .Select(f => Path.GetRelativePath(built.Folder, f)).Where(f => f != BuildManifest.FileName).OrderBy(f => f, StringComparer.Ordinal).ToList();
-            Assert.Equal(files, Directory.GetFiles(other, "*", SearchOption.AllDirectories)
-                .Select(f => Path.GetRelativePath(other, f)).Where(f => f != BuildManifest.FileName).OrderBy(f => f, StringComparer.Ordinal));
+            var files = Directory.GetFiles(other, "*", SearchOption.AllDirectories)
+                .Select(f => Path.GetRelativePath(other, f)).Where(f => f != BuildManifest.FileName).ToList();
+            Assert.Contains(AudioIndex.File, files);
+            Assert.All(built.Index, e => Assert.Contains(e.Path + QoaWriter.Extension, files));
             Assert.All(files, f => Assert.True(File.ReadAllBytes(Path.Combine(built.Folder, f)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(other, f))), $"{f} differs"));
 
             var again = BuiltAudio.Build(other, force: false);

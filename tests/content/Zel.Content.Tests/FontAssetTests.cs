@@ -2,9 +2,11 @@ using Zel.Engine.RaylibBackend;
 
 namespace Zel.Content.Tests;
 
-[Collection(nameof(BuiltAudio))]
-public class FontAssetTests(BuiltAudio built)
+[Collection(BuiltContentCollection.Name)]
+public class FontAssetTests(BuiltContent content)
 {
+    readonly BuiltAudio built = new(content);
+
     [Theory]
     [InlineData("Fonts/Quicksand-Bold", "Fonts/Quicksand-OFL", "Open Font License")]
     [InlineData("Fonts/DejaVuSans", "Fonts/DejaVuSans-LICENSE", "Bitstream")]

@@ -41,6 +41,7 @@ public sealed class ContentBuilder
             if (!force && previous is not null && previous.Inputs == inputs && BuildManifest.OutputsIntact(context.OutDir, previous))
             {
                 context.Log.WriteLine($"{label}: up to date");
+                step.Restore(context, previous.Outputs);
                 skipped.Add(step.Name);
                 outputDigests[step.Name] = Digest(previous.Outputs);
                 continue;

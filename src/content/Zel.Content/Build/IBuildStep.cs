@@ -15,4 +15,10 @@ public interface IBuildStep
     /// <summary>Names of steps whose outputs it reads (they run first).</summary>
     IReadOnlyList<string> DependsOn { get; }
     void Run(BuildContext context, StepOutput output);
+
+    /// <summary>
+    /// Called instead of <see cref="Run"/> when the step is up to date: a step that leaves results in the
+    /// context for later steps (icon centres for the world-map file, say) reads them back from its outputs.
+    /// </summary>
+    void Restore(BuildContext context, IReadOnlyDictionary<string, string> outputs) { }
 }

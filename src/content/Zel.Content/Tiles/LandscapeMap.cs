@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zel.Common;
+using Zel.Content.Build;
 
 namespace Zel.Content.Tiles;
 
@@ -11,11 +12,8 @@ public sealed class LandscapeMap
     public static LandscapeMap Parse(string text, string sourceName)
     {
         var map = new LandscapeMap();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        foreach (var (lineNo, line) in DataFileLines.Of(text))
         {
-            string line = lines[i].Trim();
-            if (line.Length == 0 || line[0] == '#') continue;
             try
             {
                 var parts = line.Split('|');
@@ -34,7 +32,7 @@ public sealed class LandscapeMap
             }
             catch (FormatException e)
             {
-                throw new FormatException($"{sourceName}:{i + 1}: {e.Message}", e);
+                throw new FormatException($"{sourceName}:{lineNo}: {e.Message}", e);
             }
         }
         return map;

@@ -12,7 +12,7 @@ namespace Zel.Content.Tiles;
 public static class MapPainter
 {
     const int BiomeCell = 8;
-    const int ShallowReach = 70;
+    const int ShallowReach = 24;
 
     static readonly (Ambients Landscape, SKColor Color)[] LandColors =
     {
@@ -38,6 +38,7 @@ public static class MapPainter
         var landscapes = LandscapeMap.Parse(File.ReadAllText(context.DataPath(BuildContext.LandscapeFile)), BuildContext.LandscapeFile);
         var biome = BiomeColors(landscapes, projection.Width, projection.Height, projection);
         var (seaDist, landDist) = Distances(raster.Coverage, w, h);
+        var nearness = LandNearness(raster.Coverage, w, h);
 
         var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         var pixels = new byte[w * h * 4];
@@ -48,9 +49,13 @@ public static class MapPainter
             {
                 int i = y * w + x;
                 float n = Noise(x, y);
-                // sea: bright near the shore, deep blue further out
-                float t = Math.Min((int)seaDist[i], ShallowReach) / (float)ShallowReach;
+                // sea: bright near the shore, deep blue further out; the blurred land share keeps the
+                // shading smooth, the exact distance adds a bright rim along the coast itself
+                float near = Sample(nearness, w / NearCell, h / NearCell, NearCell, x, y);
+                float t = 1f - Math.Clamp(near * 3.2f, 0f, 1f);
                 t = t * t * (3 - 2 * t);
+                float rim = Math.Min((int)seaDist[i], ShallowReach) / (float)ShallowReach;
+                t = Math.Min(t, 0.35f + 0.65f * rim);
                 var (sr, sg, sb) = Mix(Shallow, Deep, t);
                 float wave = 1f + (n - 0.5f) * 0.05f;
                 sr *= wave; sg *= wave; sb *= wave;
@@ -87,6 +92,40 @@ public static class MapPainter
         return bitmap;
     }
 
+    const int NearCell = 8;
+
+    /// <summary>The share of land around each coarse cell, blurred wide: how near the coast the sea is.</summary>
+    static float[] LandNearness(byte[] coverage, int w, int h)
+    {
+        int cw = w / NearCell, ch = h / NearCell;
+        var grid = new float[cw * ch * 3];
+        for (int cy = 0; cy < ch; cy++)
+            for (int cx = 0; cx < cw; cx++)
+            {
+                int sum = 0;
+                for (int dy = 0; dy < NearCell; dy++)
+                    for (int dx = 0; dx < NearCell; dx++)
+                        sum += coverage[(cy * NearCell + dy) * w + cx * NearCell + dx];
+                grid[(cy * cw + cx) * 3] = sum / (255f * NearCell * NearCell);
+            }
+        for (int pass = 0; pass < 3; pass++) grid = BoxBlur(grid, cw, ch, 3);
+        var result = new float[cw * ch];
+        for (int i = 0; i < result.Length; i++) result[i] = grid[i * 3];
+        return result;
+    }
+
+    /// <summary>Bilinear sample of a coarse grid at map pixel (x, y); wraps horizontally.</summary>
+    static float Sample(float[] grid, int gw, int gh, int cell, int x, int y)
+    {
+        float gx = (x + 0.5f) / cell - 0.5f, gy = Math.Clamp((y + 0.5f) / cell - 0.5f, 0, gh - 1);
+        int x0 = (int)MathF.Floor(gx), y0 = (int)MathF.Floor(gy);
+        float fx = gx - x0, fy = gy - y0;
+        int y1 = Math.Min(y0 + 1, gh - 1);
+        int xa = ((x0 % gw) + gw) % gw, xb = (xa + 1) % gw;
+        return (grid[y0 * gw + xa] * (1 - fx) + grid[y0 * gw + xb] * fx) * (1 - fy)
+             + (grid[y1 * gw + xa] * (1 - fx) + grid[y1 * gw + xb] * fx) * fy;
+    }
+
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v), 0, 255);
 
     static (float, float, float) Mix(SKColor a, SKColor b, float t) =>
@@ -101,7 +140,9 @@ public static class MapPainter
         {
             for (int cx = 0; cx < bw; cx++)
             {
-                double lon = projection.Lon((cx + 0.5) * BiomeCell), lat = projection.Lat((cy + 0.5) * BiomeCell);
+                // wobble the sample point so that the regions' straight edges become ragged borders
+                double wobbleX = (ValueNoise(cx, cy, 9) - 0.5) * 2 * 90, wobbleY = (ValueNoise(cx + 5000, cy + 3000, 9) - 0.5) * 2 * 60;
+                double lon = projection.Lon((cx + 0.5) * BiomeCell + wobbleX), lat = projection.Lat((cy + 0.5) * BiomeCell + wobbleY);
                 var a = landscapes.At(lon, lat);
                 var color = LandColors.First(c => c.Landscape == a).Color;
                 int i = (cy * bw + cx) * 3;

@@ -202,7 +202,18 @@ public sealed class RoadPlanner
             kept.Add(pts[j]);
             i = j;
         }
-        if (smooth) kept = Chaikin(kept, 2);
+        if (smooth)
+        {
+            // rounded corners, unless rounding cuts across land
+            var rounded = Chaikin(kept, 2);
+            if (AllSegmentsAllowed(rounded, allowed)) kept = rounded;
+        }
+        else
+        {
+            // country roads: a gentle bend in long straight stretches, kept only where it stays on land
+            var bent = Chaikin(Bend(kept, seed: from.X * 7919 + from.Y * 104729 + to.X * 31 + to.Y), 2);
+            if (AllSegmentsAllowed(bent, allowed)) kept = bent;
+        }
 
         var result = new List<MapPoint>(kept.Count);
         foreach (var (x, y) in kept)
@@ -213,6 +224,41 @@ public sealed class RoadPlanner
         result[0] = from;
         if (result.Count == 1) result.Add(to); else result[^1] = to;
         return result;
+    }
+
+    bool AllSegmentsAllowed(List<(double X, double Y)> pts, Func<int, int, bool> allowed)
+    {
+        for (int i = 1; i < pts.Count; i++)
+            if (!SegmentAllowed(pts[i - 1], pts[i], allowed)) return false;
+        return true;
+    }
+
+    /// <summary>Inserts two points into every long segment, pushed sideways by a fixed pseudo-random share of its length.</summary>
+    static List<(double X, double Y)> Bend(List<(double X, double Y)> pts, int seed)
+    {
+        var result = new List<(double X, double Y)> { pts[0] };
+        for (int i = 1; i < pts.Count; i++)
+        {
+            var (ax, ay) = pts[i - 1];
+            var (bx, by) = pts[i];
+            double dx = bx - ax, dy = by - ay, len = Math.Sqrt(dx * dx + dy * dy);
+            if (len > 40)
+            {
+                double nx = -dy / len, ny = dx / len;
+                double o1 = (Unit(seed, i * 2) - 0.5) * 0.14 * len, o2 = (Unit(seed, i * 2 + 1) - 0.5) * 0.14 * len;
+                result.Add((ax + dx / 3 + nx * o1, ay + dy / 3 + ny * o1));
+                result.Add((ax + dx * 2 / 3 + nx * o2, ay + dy * 2 / 3 + ny * o2));
+            }
+            result.Add((bx, by));
+        }
+        return result;
+    }
+
+    static double Unit(int seed, int n)
+    {
+        uint h = (uint)seed * 2654435761u ^ (uint)n * 2246822519u;
+        h ^= h >> 15; h *= 2246822519u; h ^= h >> 13;
+        return (h & 0xFFFFFF) / (double)0x1000000;
     }
 
     bool SegmentAllowed((double X, double Y) p, (double X, double Y) q, Func<int, int, bool> allowed)
@@ -247,7 +293,7 @@ public sealed class RoadPlanner
         return pts;
     }
 
-    static void AddRoad(WorldPlan plan, PlannedStation a, PlannedStation b, TravelType type, List<MapPoint> points)
+    void AddRoad(WorldPlan plan, PlannedStation a, PlannedStation b, TravelType type, List<MapPoint> points)
     {
         plan.Roads.Add(new PlannedRoad(a.Id, b.Id, type, points));
         a.Gates.Add(new PlannedGate(PointAlong(points, 10), b.Id));
@@ -256,14 +302,21 @@ public sealed class RoadPlanner
         b.Gates.Add(new PlannedGate(PointAlong(reversed, 10), a.Id));
     }
 
-    /// <summary>The first polyline point at least <paramref name="distance"/> pixels from its start, or the last point.</summary>
-    static MapPoint PointAlong(List<MapPoint> points, int distance)
+    /// <summary>The point <paramref name="distance"/> pixels along the polyline (the end when it is shorter); wrap-aware.</summary>
+    MapPoint PointAlong(List<MapPoint> points, double distance)
     {
-        var s = points[0];
-        foreach (var p in points)
+        for (int i = 1; i < points.Count; i++)
         {
-            long dx = p.X - s.X, dy = p.Y - s.Y;
-            if (dx * dx + dy * dy >= (long)distance * distance) return p;
+            double dx = points[i].X - points[i - 1].X, dy = points[i].Y - points[i - 1].Y;
+            if (dx > mapWidth / 2.0) dx -= mapWidth; else if (dx < -mapWidth / 2.0) dx += mapWidth;
+            double len = Math.Sqrt(dx * dx + dy * dy);
+            if (len >= distance && len > 0)
+            {
+                double t = distance / len;
+                int x = (int)Math.Round(points[i - 1].X + dx * t);
+                return new MapPoint(((x % mapWidth) + mapWidth) % mapWidth, (int)Math.Round(points[i - 1].Y + dy * t));
+            }
+            distance -= len;
         }
         return points[^1];
     }

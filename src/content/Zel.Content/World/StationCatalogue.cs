@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zel.Common;
+using Zel.Content.Build;
 
 namespace Zel.Content.World;
 
@@ -40,12 +41,8 @@ public sealed class StationCatalogue
     public static StationCatalogue Parse(string text, string sourceName)
     {
         var cat = new StationCatalogue();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        foreach (var (lineNo, line) in DataFileLines.Of(text))
         {
-            string line = lines[i].Trim();
-            if (line.Length == 0 || line[0] == '#') continue;
-            int lineNo = i + 1;
             string where = $"{sourceName}:{lineNo}";
             int space = line.IndexOf(' ');
             string keyword = space < 0 ? line : line[..space];

@@ -28,7 +28,7 @@ public sealed class GameAssets
         Texture? t = Load(path, AssetKind.Texture, (file, name) => graphics.LoadTexture(file, readable) is { } tex ? Named(tex, name) : null);
         if (t is null || !readable || t.IsReadable) return t;
         // Loaded earlier without a CPU copy: load a readable one instead.
-        Unload(path);
+        cache.Remove((AssetIndex.Normalise(path)!, AssetKind.Texture));
         return Load(path, AssetKind.Texture, (file, name) => graphics.LoadTexture(file, true) is { } tex ? Named(tex, name) : null);
     }
 

@@ -93,8 +93,8 @@ public sealed class InputState
     public void ReportKeyPressed(Key key)
     {
         if (!KeyInRange(key) || key == Key.None) return;
-        keyDown[(int)key] = true;
-        // a held key repeats its GUI event but not its down edge
+        // a held key reported again (auto-repeat) repeats its GUI event but not its down edge
+        if (!keyHeld[(int)key]) keyDown[(int)key] = true;
         keyHeld[(int)key] = true;
         AddEvent(new GuiEvent(GuiEventType.KeyDown, -1, Vec2.Zero, Vec2.Zero, key));
     }

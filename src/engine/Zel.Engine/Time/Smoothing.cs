@@ -7,10 +7,7 @@ public static class Smoothing
 {
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float exp = Damping(ref smoothTime, deltaTime, out float omega);
         float change = current - target;
         float originalTarget = target;
         float maxChange = maxSpeed * smoothTime;
@@ -23,17 +20,14 @@ public static class Smoothing
         if (originalTarget - current > 0f == output > originalTarget)
         {
             output = originalTarget;
-            velocity = deltaTime > 0f ? (output - originalTarget) / deltaTime : 0f;
+            velocity = 0f;
         }
         return output;
     }
 
     public static Vec2 SmoothDamp(Vec2 current, Vec2 target, ref Vec2 velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float exp = Damping(ref smoothTime, deltaTime, out float omega);
         Vec2 change = current - target;
         Vec2 originalTarget = target;
         float maxChange = maxSpeed * smoothTime;
@@ -48,8 +42,17 @@ public static class Smoothing
         if (Vec2.Dot(originalTarget - current, output - originalTarget) > 0f)
         {
             output = originalTarget;
-            velocity = deltaTime > 0f ? (output - originalTarget) / deltaTime : Vec2.Zero;
+            velocity = Vec2.Zero;
         }
         return output;
+    }
+
+    /// <summary>The decay of one step: ω = 2 / T, x = ω·dt, e = 1 / (1 + x + 0.48x² + 0.235x³).</summary>
+    private static float Damping(ref float smoothTime, float deltaTime, out float omega)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        return 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
     }
 }

@@ -45,7 +45,7 @@ public sealed class Canvas : Component
         if (!IsRootCanvas) return;
         var screen = new Vec2(Engine.ScreenWidth, Engine.ScreenHeight);
         var scaler = SceneObject.GetComponent<CanvasScaler>();
-        float f = scaler != null && scaler.Enabled ? scaler.ScaleFactorFor(screen) : 1f;
+        float f = scaler != null && scaler.IsActiveAndEnabled ? scaler.ScaleFactorFor(screen) : 1f;
         ScaleFactor = f;
         var rt = RectTransform;
         rt.AnchorMin = Vec2.Zero;
@@ -105,10 +105,14 @@ public sealed class CanvasScaler : Component
     public float ScaleFactorFor(Vec2 screenSize) =>
         CanvasScaling.ScaleFactor(screenSize, referenceResolution, matchWidthOrHeight);
 
+    protected internal override void OnActivate() => Refit();
+    protected internal override void OnDeactivate() => Refit();
+
     // The canvas follows at once, so sizes read right after a change are already the new ones.
     private void Refit()
     {
         if (owner == null || !owner.ActiveInHierarchy) return;
-        owner.GetComponent<Canvas>()?.FitScreen();
+        var canvas = owner.GetComponent<Canvas>();
+        if (canvas != null && canvas.IsActiveAndEnabled) canvas.FitScreen();
     }
 }

@@ -7,7 +7,7 @@ namespace Zel.Engine;
 /// space when something changed (content, colour, rectangle) and transformed at draw time, so a moving or
 /// rotating graphic costs no rebuild.
 /// </summary>
-public abstract class Graphic : Component, IUIDrawable
+public abstract class Graphic : Component, ICustomDrawable
 {
     private Rgba color = Rgba.White;
     private Material? material;
@@ -93,7 +93,10 @@ public abstract class Graphic : Component, IUIDrawable
 
     protected internal override void OnActivate() => SetMeshDirty();
 
-    public virtual void DrawUI(IRenderer renderer, in Affine2D world, Vec2 size)
+    public void Draw(IRenderer renderer, in Affine2D localToScreen) => Draw(renderer, localToScreen, RectTransform.Size);
+
+    /// <summary>Draws the mesh through <paramref name="world"/>; the UI's walk passes the size it already knows.</summary>
+    public virtual void Draw(IRenderer renderer, in Affine2D world, Vec2 size)
     {
         var t = tint;
         float alpha = t.A * canvasAlpha;

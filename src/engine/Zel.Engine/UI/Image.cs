@@ -110,27 +110,21 @@ public class Image : Graphic, ILayoutElement
     private static void Cut(ref RectF rect, ref RectF uv, FillMethod method, FillOrigin origin, float amount)
     {
         if (method == FillMethod.Vertical)
-        {
-            float h = rect.Height * amount, uh = uv.Height * amount;
-            if (origin == FillOrigin.Top)
-            {
-                rect.Y += rect.Height - h;
-                uv.Y += uv.Height - uh;
-            }
-            rect.Height = h;
-            uv.Height = uh;
-        }
+            CutAxis(ref rect.Y, ref rect.Height, ref uv.Y, ref uv.Height, origin == FillOrigin.Top, amount);
         else
+            CutAxis(ref rect.X, ref rect.Width, ref uv.X, ref uv.Width, origin == FillOrigin.Right, amount);
+    }
+
+    private static void CutAxis(ref float pos, ref float size, ref float uvPos, ref float uvSize, bool keepEnd, float amount)
+    {
+        float kept = size * amount, uvKept = uvSize * amount;
+        if (keepEnd)
         {
-            float w = rect.Width * amount, uw = uv.Width * amount;
-            if (origin == FillOrigin.Right)
-            {
-                rect.X += rect.Width - w;
-                uv.X += uv.Width - uw;
-            }
-            rect.Width = w;
-            uv.Width = uw;
+            pos += size - kept;
+            uvPos += uvSize - uvKept;
         }
+        size = kept;
+        uvSize = uvKept;
     }
 
     public virtual void CalculateLayoutInputHorizontal() { }

@@ -168,7 +168,8 @@ public sealed class UISystem : IUiLayer
         {
             var c = o.GetComponentAt(i);
             if (!c.IsActiveAndEnabled) continue;
-            if (c is IUIDrawable d) d.DrawUI(renderer, world, size);
+            if (c is Graphic g) g.Draw(renderer, world, size);
+            else if (c is ICustomDrawable d) d.Draw(renderer, world);
             else if (c is RectMask && !clipped)
             {
                 renderer.PushClip(ScreenBounds(world, RectLayout.LocalRect(size, rt.Pivot)));

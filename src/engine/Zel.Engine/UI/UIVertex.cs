@@ -34,11 +34,3 @@ public interface IMeshModifier
 {
     void ModifyMesh(List<UIVertex> vertices);
 }
-
-/// <summary>Something drawn in the UI's hierarchy order: graphics, and particles living among them.</summary>
-public interface IUIDrawable
-{
-    /// <param name="world">Local-to-screen transform of the object.</param>
-    /// <param name="size">The object's rectangle size.</param>
-    void DrawUI(IRenderer renderer, in Affine2D world, Vec2 size);
-}

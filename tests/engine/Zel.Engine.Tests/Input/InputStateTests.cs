@@ -80,6 +80,18 @@ public class InputStateTests
         Assert.False(State.GetKey(Key.Escape));
     }
 
+    [Fact]
+    public void A_key_reported_again_while_held_repeats_its_event_but_not_its_down_edge()
+    {
+        host.Input.KeyPress(Key.Backspace);
+        host.Step();
+        host.Input.KeyPress(Key.Backspace);
+        host.Step();
+        Assert.False(State.GetKeyDown(Key.Backspace));
+        Assert.Equal(1, State.EventCount);
+        Assert.Equal(GuiEventType.KeyDown, State.GetEvent(0).Type);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(3)]

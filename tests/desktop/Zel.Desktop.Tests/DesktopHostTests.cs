@@ -1,0 +1,62 @@
+using Zel.Engine;
+
+namespace Zel.Desktop.Tests;
+
+/// <summary>A test that needs a real window; skipped where there is no display.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "No display: window tests run under xvfb-run.";
+    }
+}
+
+public class DesktopHostTests
+{
+    /// <summary>Runs the host on a thread of its own (the window's GL context stays on that thread).</summary>
+    private static T OnOwnThread<T>(Func<T> body)
+    {
+        T result = default!;
+        Exception? failure = null;
+        var t = new Thread(() =>
+        {
+            try { result = body(); }
+            catch (Exception e) { failure = e; }
+        });
+        t.Start();
+        t.Join();
+        if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
+        return result;
+    }
+
+    [WindowFact]
+    public void Gallery_driven_by_a_script_reacts_and_its_screenshot_is_taken_after_the_given_frames()
+    {
+        string dir = Path.Join(Path.GetTempPath(), "zel-desktop-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string shot = Path.Join(dir, "gallery.png");
+        string script = Path.Join(dir, "input.txt");
+        // Two clicks on the gallery's button (centred at 120, 470 in the 540 x 960 window).
+        File.WriteAllText(script, "2 press 120 470\n3 release 120 470\n5 press 120 470\n6 release 120 470\n");
+        var options = HostOptions.Parse(["--gallery", "--assets", dir, "--input-script", script, "--screenshot", shot, "--after-frames", "10"]);
+
+        var (frames, label, size) = OnOwnThread(() =>
+        {
+            using var host = new DesktopHost(options);
+            Gallery.Build(host.Engine);
+            int code = host.Run();
+            Assert.Equal(0, code);
+            var text = host.Engine.Scene.FindObject("Gallery/Controls/Button/Label")!.GetComponent<Text>()!;
+            return (host.FramesRun, text.Value, (host.Engine.ScreenWidth, host.Engine.ScreenHeight));
+        });
+
+        Assert.Equal(10, frames);
+        Assert.Equal("Clicked 2", label);
+        Assert.Equal((540, 960), size);
+        byte[] png = File.ReadAllBytes(shot);
+        Assert.Equal(0x89, png[0]);
+        Assert.Equal(540, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Equal(960, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+        Directory.Delete(dir, true);
+    }
+}
