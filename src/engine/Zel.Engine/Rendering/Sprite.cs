@@ -23,6 +23,8 @@ public sealed class Sprite
     public RectF Rect { get; }
     /// <summary>Pivot, 0..1 over the rectangle.</summary>
     public Vec2 Pivot { get; }
+    /// <summary>Nine-slice border (none unless the atlas gives one).</summary>
+    public SpriteBorder Border { get; init; }
     /// <summary>The size in pixels that an image takes at its native size.</summary>
     public Vec2 NativeSize => Rect.Size;
     /// <summary>Texture coordinates of the rectangle (0..1, origin bottom-left).</summary>
