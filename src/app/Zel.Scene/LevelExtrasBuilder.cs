@@ -12,7 +12,7 @@ public static class LevelExtrasBuilder
 {
     public static ToolTipController BuildToolTip(Zel.Engine.Scene scene, SceneObject root, SpriteAtlas? atlas)
     {
-        var panel = scene.CreateObjectWith<Image>("ToolTip", root);
+        var panel = scene.CreateObjectWith<SlicedImage>("ToolTip", root);
         panel.Sprite = atlas?.GetSprite("TooltipPanel");
         panel.Color = new Rgba(0.15f, 0.17f, 0.25f, 0.9f);
         panel.RectTransform.SizeDelta = new Vec2(640, 220);
@@ -27,7 +27,7 @@ public static class LevelExtrasBuilder
 
     public static DescriptionPopupController BuildDescriptionPopup(Zel.Engine.Scene scene, SceneObject root, SpriteAtlas? atlas)
     {
-        var panel = scene.CreateObjectWith<Image>("DescriptionPopup", root);
+        var panel = scene.CreateObjectWith<SlicedImage>("DescriptionPopup", root);
         panel.Sprite = atlas?.GetSprite("PopupPanel");
         panel.RectTransform.SizeDelta = new Vec2(860, 900);
         var title = scene.CreateObjectWith<Text>("Title", panel.SceneObject);

@@ -44,6 +44,10 @@ public sealed class LevelWindowBuilder
         public static readonly Vec2 HeaderSpraySize = new(46f, 86f);
         public const float HeaderSpraySpacing = 100f;
         public const float HeaderSumFontSize = 66f;
+        /// <summary>A word on the goal where the mode shows no bottles or sums; the whole goal is in the tooltip.</summary>
+        public const string HintBasic = "Neighbours differ", HintArcade = "Colours fade: be quick", HintTargetScore = "Use up all the paint";
+        public const float HintFontSize = 38f;
+        public static readonly Vec2 HintSize = new(460f, 60f);
         /// <summary>Below the header, where the sign points at the order or the sum.</summary>
         public static readonly Vec2 HeaderErrorSignPoint = new(540f, 1622f);
 
@@ -300,6 +304,10 @@ public sealed class LevelWindowBuilder
         display.BasicFolder = Folder(o, "BasicFolder");
         display.ArcadeFolder = Folder(o, "ArcadeFolder");
         display.TargetScoreFolder = Folder(o, "TargetScoreFolder");
+        var hintAt = new Vec2(Layout.HeaderCentre.X, Layout.HeaderCentre.Y + Layout.HeaderWidgetsY);
+        Label(display.BasicFolder, "Hint", Layout.HintBasic, Layout.HintFontSize, hintAt, Layout.HintSize, HeaderInk);
+        Label(display.ArcadeFolder, "Hint", Layout.HintArcade, Layout.HintFontSize, hintAt, Layout.HintSize, HeaderInk);
+        Label(display.TargetScoreFolder, "Hint", Layout.HintTargetScore, Layout.HintFontSize, hintAt, Layout.HintSize, HeaderInk);
         display.EconomizeOrOrderFolder = Folder(o, "EconomizeOrOrderFolder");
         display.OrderFolder = Folder(o, "OrderFolder");
         var tss = display.TSSFolder!;
