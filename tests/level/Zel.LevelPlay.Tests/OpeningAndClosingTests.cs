@@ -210,4 +210,56 @@ public sealed class OpeningAndClosingTests : IDisposable
         f.Open(101);
         Assert.Equal(1f / 60f, f.LevelWindow.ShownTimeSec, 3);
     }
+
+    [Fact]
+    public void The_start_level_opens_for_play_under_its_tutorial_even_when_solved_before_and_the_goal_follows_it()
+    {
+        f.WithLevel(321, GridLevel.Make(LevelMode.Basic)).Build();
+        f.Open(321, completedBefore: true);
+        var w = f.LevelWindow;
+        Assert.True(w.ZoneButton!.SceneObject.ActiveInHierarchy);
+        Assert.True(w.Tutorial321Controller!.IsShown);
+        w.Tutorial321Controller.Close();
+        Assert.True(w.ToolTip!.IsShown);
+        Assert.StartsWith("The goal:\n", w.ToolTip.Label!.Value, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_menu_key_toggles_the_side_menu_and_the_back_key_closes_the_window()
+    {
+        f.WithLevel(101, GridLevel.Make(LevelMode.Basic)).Build();
+        f.Open(101);
+        f.TakeSounds();
+        var menu = f.LevelWindow.SideMenu!;
+        f.Key(Key.Menu);
+        Assert.True(menu.ActiveSelf);
+        f.Key(Key.Menu);
+        Assert.False(menu.ActiveSelf);
+        Assert.Equal(["Click", "Click"], f.TakeSounds());
+        f.Key(Key.Escape);
+        Assert.False(f.LevelWindow.IsShown);
+        Assert.Equal(new LevelExitInfo(101, false), f.LevelWindow.ReturnValue);
+        Assert.True(f.LevelWindow.MapController!.IsShown);
+    }
+
+    [Fact]
+    public void The_side_menu_checks_and_restarts()
+    {
+        f.WithLevel(101, GridLevel.Make(LevelMode.Basic)).Build();
+        f.Open(101);
+        var w = f.LevelWindow;
+        f.SwipeZone(3, 2);
+        f.TapZone(7);
+        Assert.True(w.SideMenu!.ActiveSelf);
+        f.Click(w.SideMenu.Find("ButtonCheck")!);
+        Assert.False(w.SideMenu.ActiveSelf);
+        Assert.Equal("needs paint", f.Display.ErrorSignToolTipMessage);
+        Assert.True(w.ToolTip!.IsShown);
+
+        f.TapZone(7);
+        f.Click(w.SideMenu.Find("ButtonRestart")!);
+        Assert.Equal(0, f.Level.ZoneList[3].ColorIndex);
+        Assert.Null(w.lastLevelCheckResult);
+        Assert.False(w.SideMenu.ActiveSelf);
+    }
 }

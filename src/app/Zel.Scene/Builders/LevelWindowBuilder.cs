@@ -58,13 +58,13 @@ public sealed class LevelWindowBuilder
         public static readonly Vec2 CheckSignSize = new(200f, 176f);
 
         public static readonly Vec2 SideMenuCentre = new(540f, 760f);
-        public static readonly Vec2 SideMenuSize = new(700f, 500f);
+        public static readonly Vec2 SideMenuSize = new(560f, 500f);
         public static readonly Vec2 SideMenuButtonSize = new(150f, 150f);
         public const float SideMenuCaptionFontSize = 34f;
-        /// <summary>Button centres relative to the side menu's centre: three above, two below.</summary>
+        /// <summary>Button centres relative to the side menu's centre, two by two.</summary>
         public static readonly Vec2[] SideMenuButtons =
         [
-            new(-200f, 95f), new(0f, 95f), new(200f, 95f), new(-100f, -125f), new(100f, -125f),
+            new(-120f, 118f), new(120f, 118f), new(-120f, -92f), new(120f, -92f),
         ];
     }
 
@@ -402,13 +402,13 @@ public sealed class LevelWindowBuilder
 
     private SceneObject BuildSideMenu(SceneObject root, LevelController window)
     {
+        // No description during play: closing it shows the finished picture, which would give the solution away.
         var panel = Sprite<SlicedImage>(root, "SideMenu", "PopupPanel", Layout.SideMenuCentre, Layout.SideMenuSize, takesPresses: true);
         panel.Sprite ??= rounded.Get(Layout.SideMenuSize, 48f);
         (string Name, string Sprite, string Caption, Action Call)[] buttons =
         [
             ("ButtonCheck", "ButtonCheck", "Check", window.ButtonCheckLevel_Clicked),
             ("ButtonRestart", "ButtonRestart", "Restart", window.ButtonRestartLevel_Click),
-            ("ButtonInfo", "ButtonInfo", "About", window.ButtonShowDescriptionPopup_Click),
             ("ButtonSound", "ButtonSound", "Sound", window.ButtonSound_Clicked),
             ("ButtonClose", "ButtonClose", "Map", window.Close),
         ];
