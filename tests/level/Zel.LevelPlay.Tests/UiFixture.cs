@@ -39,7 +39,7 @@ internal class UiFixture : IDisposable
     public InjectedInput Input { get; } = new();
     public SoundRecorder Sound { get; } = new();
     public Engine Engine { get; }
-    public Scene Scene => Engine.Scene;
+    public Zel.Engine.Scene Scene => Engine.Scene;
     public SceneObject CanvasObject { get; }
     public SoundManager SoundManager { get; }
 
