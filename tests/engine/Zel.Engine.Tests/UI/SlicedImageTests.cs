@@ -30,6 +30,15 @@ public class SlicedImageTests
         return list;
     }
 
+    private static void AssertUv(HeadlessRenderer.DrawnQuad d, float uMin, float vMin, float uMax, float vMax)
+    {
+        var (_, _, lo, hi) = Box(d);
+        Assert.Equal(uMin, lo.X, 4);
+        Assert.Equal(vMin, lo.Y, 4);
+        Assert.Equal(uMax, hi.X, 4);
+        Assert.Equal(vMax, hi.Y, 4);
+    }
+
     private static void AssertSame(List<(Vec2 Min, Vec2 Max)> expected, List<(Vec2 Min, Vec2 Max)> actual)
     {
         Assert.Equal(expected.Count, actual.Count);
@@ -71,17 +80,9 @@ public class SlicedImageTests
         for (int i = 0; i < ui.Host.Renderer.QuadCount; i++) Assert.Same(page, ui.Host.Renderer.GetQuad(i).Texture);
 
         // Squashed or not, the corners show the whole corner of the sprite: bottom-left is page pixels 10..20 x 20..25.
-        var corner = Box(ui.Host.Renderer.GetQuad(0));
-        Assert.Equal(0.1f, corner.UvMin.X, 4);
-        Assert.Equal(0.25f, corner.UvMin.Y, 4);
-        Assert.Equal(0.2f, corner.UvMax.X, 4);
-        Assert.Equal(0.3125f, corner.UvMax.Y, 4);
+        AssertUv(ui.Host.Renderer.GetQuad(0), 0.1f, 0.25f, 0.2f, 0.3125f);
         // ... and top-right is 38..50 x 42..50.
-        var last = Box(ui.Host.Renderer.GetQuad(ui.Host.Renderer.QuadCount - 1));
-        Assert.Equal(0.38f, last.UvMin.X, 4);
-        Assert.Equal(0.525f, last.UvMin.Y, 4);
-        Assert.Equal(0.5f, last.UvMax.X, 4);
-        Assert.Equal(0.625f, last.UvMax.Y, 4);
+        AssertUv(ui.Host.Renderer.GetQuad(ui.Host.Renderer.QuadCount - 1), 0.38f, 0.525f, 0.5f, 0.625f);
     }
 
     [Fact]
@@ -102,10 +103,7 @@ public class SlicedImageTests
         var centre = Box(r.GetQuad(4));
         Assert.Equal(new Vec2(205f, 227.5f), centre.Min);
         Assert.Equal(new Vec2(294f, 271f), centre.Max);
-        Assert.Equal(0.2f, centre.UvMin.X, 4);
-        Assert.Equal(0.3125f, centre.UvMin.Y, 4);
-        Assert.Equal(0.38f, centre.UvMax.X, 4);
-        Assert.Equal(0.525f, centre.UvMax.Y, 4);
+        AssertUv(r.GetQuad(4), 0.2f, 0.3125f, 0.38f, 0.525f);
     }
 
     [Fact]
