@@ -10,6 +10,10 @@ public sealed class HostOptions
     public int ScreenshotAfterFrames { get; private set; } = 1;
     public string? InputScriptFile { get; private set; }
     public bool Gallery { get; private set; }
+    /// <summary>Developer start: the level window for this level over the root window.</summary>
+    public int? Level { get; private set; }
+    /// <summary>Developer start: the sheet of list widgets and sliders over the root window.</summary>
+    public bool Widgets { get; private set; }
     /// <summary>Ends the run after this many frames (0 = run until the window closes).</summary>
     public int MaxFrames { get; private set; }
     /// <summary>The frame cap until the game sets its own (default 60).</summary>
@@ -21,6 +25,8 @@ public sealed class HostOptions
         PaintTheWorld [options]
           --assets DIR            the asset folder (default: ZEL_ASSETS_DIR, else an 'assets' folder beside or above the program)
           --gallery               show the widget gallery instead of the game
+          --level N               open the level window for level N over the root window
+          --widgets               open the sheet of the game's list widgets and sliders
           --screenshot FILE       save the screen as FILE (.png or .jpg) and quit
           --after-frames N        ... after N frames (default 1)
           --input-script FILE     play pointer and key input from FILE (see docs/DESKTOP.md)
@@ -47,6 +53,8 @@ public sealed class HostOptions
             {
                 case "--assets": o.AssetFolder = Value(); break;
                 case "--gallery": o.Gallery = true; break;
+                case "--level": o.Level = Count(0); break;
+                case "--widgets": o.Widgets = true; break;
                 case "--screenshot": o.ScreenshotFile = Value(); break;
                 case "--after-frames": o.ScreenshotAfterFrames = Count(1); break;
                 case "--input-script": o.InputScriptFile = Value(); break;

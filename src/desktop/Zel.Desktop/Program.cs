@@ -1,3 +1,5 @@
+using Zel.Scene;
+
 namespace Zel.Desktop;
 
 public static class Program
@@ -18,9 +20,8 @@ public static class Program
         try
         {
             using var host = new DesktopHost(options);
-            // The game's own scene comes with the game components; until then the gallery is what there is to see.
-            if (!options.Gallery) Console.Error.WriteLine("The game scene is not part of this build yet: showing the widget gallery.");
-            Gallery.Build(host.Engine);
+            if (options.Gallery) Gallery.Build(host.Engine);
+            else GameScene.Start(host.Engine, new GameStartOptions { LevelId = options.Level, ShowWidgets = options.Widgets });
             return host.Run();
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or FormatException or InvalidDataException)

@@ -14,6 +14,15 @@ public class HostOptionsTests
     }
 
     [Fact]
+    public void Reads_the_developer_starts()
+    {
+        var o = HostOptions.Parse(["--level", "321", "--widgets"]);
+        Assert.Equal(321, o.Level);
+        Assert.True(o.Widgets);
+        Assert.Null(HostOptions.Parse([]).Level);
+    }
+
+    [Fact]
     public void Defaults_open_the_portrait_window_and_take_no_screenshot()
     {
         var o = HostOptions.Parse([]);
@@ -32,6 +41,8 @@ public class HostOptionsTests
     [InlineData("--size", "wide")]
     [InlineData("--bogus", "1")]
     [InlineData("--assets", null)]
+    [InlineData("--level", "x")]
+    [InlineData("--level", null)]
     public void Refuses_wrong_arguments_naming_them(string flag, string? value)
     {
         string[] args = value is null ? [flag] : [flag, value];
