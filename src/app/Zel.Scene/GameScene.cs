@@ -39,6 +39,7 @@ public sealed class GameScene
             var g = GlobalObjectBuilder.Build(scene, sprites, clips, assets);
             var root = RootWindowBuilder.Build(g.Windows, g.Global.AppName);
             g.Global.MainMenu = root;
+            LevelWindowBuilder.Build(g, sprites, clips);
             EscHandlerWindow? sheet = options.ShowWidgets
                 ? WidgetSheetBuilder.Build(g.Windows, sprites, new ListWidgets(sprites, g.Fps))
                 : null;

@@ -120,6 +120,18 @@ public sealed partial class ScoreToUIController
         _ => 5,
     };
 
+    /// <summary>The mode's name as the header shows it ("Target Sum Score").</summary>
+    public static string GetModeTitle(LevelMode mode) => mode switch
+    {
+        LevelMode.Basic => "Basic",
+        LevelMode.Order => "Order",
+        LevelMode.TargetScore => "Target Score",
+        LevelMode.Economize => "Economize",
+        LevelMode.Arcade => "Arcade",
+        LevelMode.TargetSumScore => "Target Sum Score",
+        _ => "",
+    };
+
     /// <summary>True when some zone from 1 up has no colour yet.</summary>
     public static bool HasUncoloredZone(Level level)
     {

@@ -91,7 +91,7 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void Asking_for_a_level_without_a_level_window_says_so_on_screen()
+    public void Asking_for_a_level_that_does_not_open_says_so_on_screen()
     {
         Start(options: new GameStartOptions { LevelId = 12 });
         Assert.Contains("level 12 cannot open", host!.Engine.Notice().Current);
