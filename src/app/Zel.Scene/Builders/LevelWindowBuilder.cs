@@ -164,6 +164,7 @@ public sealed class LevelWindowBuilder
         window.ToolTip = LevelExtrasBuilder.BuildToolTip(scene, root, atlas);
         window.ScoreToUIController.ToolTip = window.ToolTip;
         window.DescriptionPopup = LevelExtrasBuilder.BuildDescriptionPopup(scene, root, atlas);
+        window.Tutorial321Controller = LevelExtrasBuilder.BuildTutorial(scene, root, atlas, window);
 
         detector.LevelController = window;
         detector.CornerHighlightRectangle = window.CornerHighlightRectangle;
