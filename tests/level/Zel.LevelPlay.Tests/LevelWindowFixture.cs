@@ -95,12 +95,6 @@ internal sealed class LevelWindowFixture : IDisposable
         map.SetActive(false);
         var w = LevelWindow;
         w.MapController = map.AddComponent<EscHandlerWindow>();
-        if (w.Tutorial321Controller is null)
-        {
-            var tutorial = Scene.CreateObject("Tutorial", w.SceneObject);
-            tutorial.SetActive(false);
-            w.Tutorial321Controller = tutorial.AddComponent<EscHandlerWindow>();
-        }
         w.ButtonCornerAudio = Clip("CornerButton");
         w.SwipeDoneAudio = Clip("SwipeDone");
         w.SwipeUndoAudio = Clip("SwipeUndo");

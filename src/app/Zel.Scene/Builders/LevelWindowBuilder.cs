@@ -280,7 +280,8 @@ public sealed class LevelWindowBuilder
 
     private SceneObject BuildHeader(SceneObject o, LevelController window, out RawImage stars)
     {
-        var panel = Sprite<SlicedImage>(o, "PanelHeader", "HeaderPanel", Layout.HeaderCentre, Layout.HeaderSize, takesPresses: true);
+        var panel = Sprite<Image>(o, "PanelHeader", "HeaderPanel", Layout.HeaderCentre, Layout.HeaderSize, takesPresses: true);
+        panel.Type = ImageType.Sliced;
         panel.Sprite ??= rounded.Get(Layout.HeaderSize, 40f);
         panel.SceneObject.AddComponent<Button>().OnClick.AddListener(window.ButtonHeader_Clicked);
         stars = Place<RawImage>(panel.SceneObject, "ImageStars", new Vec2(0f, Layout.StarsY), new Vec2(Layout.StarsHeight, Layout.StarsHeight));
@@ -404,7 +405,8 @@ public sealed class LevelWindowBuilder
     private SceneObject BuildSideMenu(SceneObject root, LevelController window)
     {
         // No description during play: closing it shows the finished picture, which would give the solution away.
-        var panel = Sprite<SlicedImage>(root, "SideMenu", "PopupPanel", Layout.SideMenuCentre, Layout.SideMenuSize, takesPresses: true);
+        var panel = Sprite<Image>(root, "SideMenu", "PopupPanel", Layout.SideMenuCentre, Layout.SideMenuSize, takesPresses: true);
+        panel.Type = ImageType.Sliced;
         panel.Sprite ??= rounded.Get(Layout.SideMenuSize, 48f);
         (string Name, string Sprite, string Caption, Action Call)[] buttons =
         [
