@@ -35,11 +35,7 @@ public static class RootWindowBuilder
         // quad costs more than the rest of an idle frame.
         windows.Scene.Engine.ClearColor = RootWindowLayout.Background;
         var title = UiBuild.Place<Text>(window.SceneObject, "Title", RootWindowLayout.TitleAnchor, RootWindowLayout.TitleCentre, RootWindowLayout.TitleSize);
-        title.Value = appName;
-        title.FontSize = RootWindowLayout.TitleFontSize;
-        title.Color = RootWindowLayout.TitleColor;
-        title.Alignment = TextAnchor.MiddleCenter;
-        title.RaycastTarget = false;
+        UiBuild.Style(title, appName, RootWindowLayout.TitleFontSize, RootWindowLayout.TitleColor);
         return window;
     }
 }
