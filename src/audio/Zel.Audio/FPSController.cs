@@ -126,7 +126,8 @@ public sealed class FPSController : Component
 
     private (int VSync, int Target) Decide()
     {
-        int refresh = Engine.Window.RefreshRate;
+        // The engine reads the window's rate once a frame, before the frame step.
+        int refresh = Engine.Pacing.ScreenRefreshRate;
         switch (Mode)
         {
             case ControlFPSMode.UseScreenRefreshRate:

@@ -89,11 +89,7 @@ public sealed class SoundManager : Component
                 Mydebug.LogError("No Free AudioSources.");
                 return;
             }
-            source.Volume = 1f;
-            source.Loop = false;
-            source.PanStereo = panStereo;
-            source.Pitch = pitch;
-            source.Clip = null;
+            Prepare(source, null, 1f, loop: false, panStereo, pitch);
             source.Time = startTime;
         }
         source.SceneObject.SetActive(true);
@@ -111,11 +107,7 @@ public sealed class SoundManager : Component
             Mydebug.LogErrorFormat("PlayDedicated({0}): No Free AudioSources.", clip.Name);
             return;
         }
-        source.Clip = clip;
-        source.Volume = volume;
-        source.Loop = loop;
-        source.PanStereo = panStereo;
-        source.Pitch = pitch;
+        Prepare(source, clip, volume, loop, panStereo, pitch);
         source.SceneObject.SetActive(true);
         source.Time = startTime;
         source.Play();
@@ -137,7 +129,11 @@ public sealed class SoundManager : Component
         {
             if (!HoldsClip(s, clip)) continue;
             s.SceneObject.SetActive(true);
-            if (s.Time < KeepsPlaceAfterSeconds) s.Play();
+            if (s.Time < KeepsPlaceAfterSeconds)
+            {
+                s.Time = 0f;
+                s.Play();
+            }
             else s.UnPause();
         }
     }
@@ -234,6 +230,15 @@ public sealed class SoundManager : Component
             if (s.Loop && s.Clip is not null && s.Time > KeepsPlaceAfterSeconds) continue;
             s.SceneObject.SetActive(false);
         }
+    }
+
+    private static void Prepare(AudioSource source, AudioClip? clip, float volume, bool loop, float panStereo, float pitch)
+    {
+        source.Clip = clip;
+        source.Volume = volume;
+        source.Loop = loop;
+        source.PanStereo = panStereo;
+        source.Pitch = pitch;
     }
 
     private static bool HoldsClip(AudioSource s, AudioClip? clip) => clip is not null && ReferenceEquals(s.Clip, clip);

@@ -34,7 +34,8 @@ public sealed class DesktopHost : IDisposable
         audio = new RaylibAudioDevice();
         if (!audio.IsAvailable) log.Info("No sound device: the game runs silently.");
         // A script drives the pointer alone: the real mouse would move it back every frame.
-        input = new InjectedInput(script is null ? new RaylibInput() : null);
+        if (script is null) window.Input = new RaylibInput();
+        input = new InjectedInput(window.Input);
 
         Engine = new Engine(new PlatformServices
         {
@@ -47,6 +48,8 @@ public sealed class DesktopHost : IDisposable
             Log = log,
         });
         RegisterServices();
+        // The game's frame-rate control takes over when it runs; until then a steady cap spares the processor.
+        Engine.Pacing.TargetFrameRate = options.FrameRate;
     }
 
     public Engine Engine { get; }
@@ -59,6 +62,8 @@ public sealed class DesktopHost : IDisposable
         if (folder is null) log.Warning("No asset folder found (give --assets DIR or set ZEL_ASSETS_DIR): every asset is missing.");
         var index = new AssetIndex(folder ?? Path.Join(AppContext.BaseDirectory, AssetFolderLocator.FolderName));
         graphics.FallbackFontPath = index.Find(FallbackFontPath, AssetKind.Font);
+        // The label of a zone whose colour is fixed reads " {": in the game's font that brace is a padlock.
+        graphics.LockCodepoints = ['{', LockGlyph.Codepoint];
         var assets = new GameAssets(index, graphics, [20, 36, 64, 112]);
         Engine.Services.Set(assets);
         if (assets.LoadFont(TextFontPath) is { } font) graphics.DefaultFont = font;

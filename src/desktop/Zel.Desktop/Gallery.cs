@@ -8,8 +8,9 @@ using Engine = Zel.Engine.Engine;
 
 /// <summary>
 /// A scene that shows what the engine draws: images, a palette-shaded picture whose colours change by writing
-/// palette columns, text with colour markup and the special glyphs, a button, a toggle, a slider and a
-/// scrolling list, on the 1080 x 1920 reference canvas.
+/// palette columns, text with colour markup and the special glyphs, a button, a toggle, a slider, a
+/// scrolling list and, when the art is built, a nine-slice panel at three sizes with a row of repeated stars,
+/// on the 1080 x 1920 reference canvas.
 /// </summary>
 public static class Gallery
 {
@@ -63,7 +64,7 @@ public static class Gallery
         var textPanel = Box(root, "TextPanel", Rounded(new Vec2(480, 360), 40), new Vec2(790, 1290), new Vec2(480, 360));
         var markup = Label(textPanel, "Markup",
             "<color=red>Red</color>, <color=\"yellow\">yellow</color> and <#00AA00>green</color>.\n" +
-            "<size=60%>Small print</size> ★★★ 3 × 4\nFixed colour: \U0001F512",
+            "<size=60%>Small print</size> ★★★ 3 × 4\nFixed colour: {",
             40, Vec2.Zero, new Vec2(440, 320), Ink);
         markup.Alignment = TextAnchor.MiddleCenter;
         markup.SceneObject.AddComponent<Outline>().EffectColor = new Rgba(1, 1, 1, 0.6f);
@@ -117,14 +118,45 @@ public static class Gallery
         slider.OnValueChanged.AddListener((Action<float>)(v => valueLabel.Value = ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         slider.Value = 60;
 
-        BuildList(root, Rounded(new Vec2(1000, 640), 40), Rounded(new Vec2(928, 96), 24));
+        BuildArt(root, engine.Assets());
+        BuildList(root, Rounded(new Vec2(1000, 420), 40), Rounded(new Vec2(928, 96), 24));
         return root;
+    }
+
+    /// <summary>
+    /// One panel of the built art sliced at three sizes, the smallest below its own borders, and the level
+    /// window's star repeated three times across one raw image. Left out when the asset folder has no art.
+    /// </summary>
+    private static void BuildArt(SceneObject root, GameAssets? assets)
+    {
+        Sprite? panel = assets?.LoadSpriteAtlas("Art/Menus")?.GetSprite("PopupPanel");
+        Texture? star = assets?.LoadTexture("Art/LevelStar", TextureWrap.Repeat);
+        if (panel is null || star is null) return;
+
+        var strip = root.Scene.CreateObject("Art", root);
+        strip.RectTransform.AnchorMin = strip.RectTransform.AnchorMax = Vec2.Zero;
+        strip.RectTransform.SizeDelta = new Vec2(1000, 270);
+        strip.RectTransform.AnchoredPosition = new Vec2(540, 645);
+        (float X, float W, float H)[] sizes = [(-420, 120, 120), (-200, 260, 200), (245, 470, 260)];
+        Image? largest = null;
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var img = Place<Image>(strip, $"Panel{i}", new Vec2(sizes[i].X, 0), new Vec2(sizes[i].W, sizes[i].H));
+            img.Sprite = panel;
+            img.Type = ImageType.Sliced;
+            largest = img;
+        }
+        const int stars = 3;
+        var row = Place<RawImage>(largest!.SceneObject, "Stars", Vec2.Zero, new Vec2(stars * 96, 96));
+        row.Texture = star;
+        row.UvRect = new RectF(0, 0, stars, 1);
+        row.RaycastTarget = false;
     }
 
     private static void BuildList(SceneObject root, Sprite panel, Sprite sprite)
     {
-        var frame = Box(root, "ListPanel", panel, new Vec2(540, 400), new Vec2(1000, 640));
-        var viewportImage = Place<Image>(frame, "Viewport", Vec2.Zero, new Vec2(960, 600));
+        var frame = Box(root, "ListPanel", panel, new Vec2(540, 290), new Vec2(1000, 420));
+        var viewportImage = Place<Image>(frame, "Viewport", Vec2.Zero, new Vec2(960, 380));
         viewportImage.Color = new Rgba(0.93f, 0.95f, 0.98f);
         viewportImage.SceneObject.AddComponent<RectMask>();
         var viewport = viewportImage.SceneObject;
@@ -175,13 +207,13 @@ public static class Gallery
         return c;
     }
 
-    /// <summary>A child of fixed size centred at <paramref name="position"/> from the parent's centre.</summary>
-    private static T Place<T>(SceneObject parent, string name, Vec2 position, Vec2 size) where T : Component, new()
+    /// <summary>A child of fixed size centred at <paramref name="position"/> from its anchor (the parent's centre unless given).</summary>
+    private static T Place<T>(SceneObject parent, string name, Vec2 position, Vec2 size, Vec2? anchor = null) where T : Component, new()
     {
         var c = parent.Scene.CreateObjectWith<T>(name, parent);
         var rt = c.RectTransform;
-        rt.AnchorMin = Vec2.Half;
-        rt.AnchorMax = Vec2.Half;
+        rt.AnchorMin = anchor ?? Vec2.Half;
+        rt.AnchorMax = rt.AnchorMin;
         rt.SizeDelta = size;
         rt.AnchoredPosition = position;
         return c;
@@ -200,12 +232,7 @@ public static class Gallery
     /// <summary>A panel centred at a canvas point (bottom-left origin).</summary>
     private static SceneObject Box(SceneObject root, string name, Sprite sprite, Vec2 center, Vec2 size)
     {
-        var img = root.Scene.CreateObjectWith<Image>(name, root);
-        var rt = img.RectTransform;
-        rt.AnchorMin = Vec2.Zero;
-        rt.AnchorMax = Vec2.Zero;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = center;
+        var img = Place<Image>(root, name, center, size, Vec2.Zero);
         img.Sprite = sprite;
         img.Color = Panel;
         return img.SceneObject;
@@ -213,13 +240,8 @@ public static class Gallery
 
     private static Text Label(SceneObject parent, string name, string value, float size, Vec2 position, Vec2 box, Rgba color)
     {
-        var isRoot = parent.GetComponent<Canvas>() is not null;
-        var t = parent.Scene.CreateObjectWith<Text>(name, parent);
-        var rt = t.RectTransform;
-        rt.AnchorMin = isRoot ? Vec2.Zero : Vec2.Half;
-        rt.AnchorMax = rt.AnchorMin;
-        rt.SizeDelta = box;
-        rt.AnchoredPosition = position;
+        // On the canvas itself positions count from its bottom-left corner, inside panels from their centre.
+        var t = Place<Text>(parent, name, position, box, parent.GetComponent<Canvas>() is not null ? Vec2.Zero : Vec2.Half);
         t.Value = value;
         t.FontSize = size;
         t.Color = color;

@@ -16,6 +16,8 @@ public sealed class HostOptions
     public bool Widgets { get; private set; }
     /// <summary>Ends the run after this many frames (0 = run until the window closes).</summary>
     public int MaxFrames { get; private set; }
+    /// <summary>The frame cap until the game sets its own (default 60).</summary>
+    public int FrameRate { get; private set; } = 60;
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
@@ -30,6 +32,7 @@ public sealed class HostOptions
           --input-script FILE     play pointer and key input from FILE (see docs/DESKTOP.md)
           --frames N              quit after N frames
           --size WxH              window size at start (default 540x960)
+          --fps N                 frame cap until the game sets its own (default 60)
         """;
 
     /// <summary>The options, or an <see cref="ArgumentException"/> that says which argument is wrong.</summary>
@@ -56,6 +59,7 @@ public sealed class HostOptions
                 case "--after-frames": o.ScreenshotAfterFrames = Count(1); break;
                 case "--input-script": o.InputScriptFile = Value(); break;
                 case "--frames": o.MaxFrames = Count(1); break;
+                case "--fps": o.FrameRate = Count(1); break;
                 case "--size":
                     string s = Value();
                     var parts = s.Split('x');

@@ -14,8 +14,10 @@ public static unsafe class RaylibFontLoader
 
     private const int Padding = 2;
 
-    public static RaylibFont Load(string path, ReadOnlySpan<int> pixelSizes, string? fallbackPath)
+    /// <param name="lockCodepoints">Code points drawn as the padlock (U+1F512 when none are given).</param>
+    public static RaylibFont Load(string path, ReadOnlySpan<int> pixelSizes, string? fallbackPath, IReadOnlyList<int>? lockCodepoints = null)
     {
+        int[] locks = (lockCodepoints is { Count: > 0 } ? lockCodepoints : [LockGlyph.Codepoint]).Distinct().ToArray();
         byte[] main = File.ReadAllBytes(path);
         var mainMetrics = TrueTypeMetrics.Read(main, path);
         byte[]? fallback = null;
@@ -26,20 +28,20 @@ public static unsafe class RaylibFontLoader
             fallbackMetrics = TrueTypeMetrics.Read(fallback, fallbackPath);
         }
 
-        int[] fromMain = GameCodepoints.Where(mainMetrics.HasGlyph).ToArray();
-        int[] fromFallback = fallbackMetrics is null ? [] : GameCodepoints.Where(c => !mainMetrics.HasGlyph(c) && fallbackMetrics.HasGlyph(c)).ToArray();
+        int[] fromMain = GameCodepoints.Where(c => !locks.Contains(c) && mainMetrics.HasGlyph(c)).ToArray();
+        int[] fromFallback = fallbackMetrics is null ? [] : GameCodepoints.Where(c => !locks.Contains(c) && !mainMetrics.HasGlyph(c) && fallbackMetrics.HasGlyph(c)).ToArray();
 
         var faces = new List<RaylibFontFace>();
         foreach (int size in pixelSizes.ToArray().Distinct())
         {
             if (size < 4 || size > 512) throw new ArgumentOutOfRangeException(nameof(pixelSizes), $"Font '{path}': pixel size {size} is outside 4..512.");
-            faces.Add(BuildFace(Path.GetFileNameWithoutExtension(path), size, main, mainMetrics, fromMain, fallback, fallbackMetrics, fromFallback));
+            faces.Add(BuildFace(Path.GetFileNameWithoutExtension(path), size, main, mainMetrics, fromMain, fallback, fallbackMetrics, fromFallback, locks));
         }
         return new RaylibFont(Path.GetFileNameWithoutExtension(path), faces.ToArray());
     }
 
     private static RaylibFontFace BuildFace(string name, int size, byte[] main, TrueTypeMetrics mainMetrics, int[] fromMain,
-        byte[]? fallback, TrueTypeMetrics? fallbackMetrics, int[] fromFallback)
+        byte[]? fallback, TrueTypeMetrics? fallbackMetrics, int[] fromFallback, int[] locks)
     {
         float scale = mainMetrics.Scale(size);
         int mainAscent = (int)(mainMetrics.Ascender * scale);
@@ -48,7 +50,8 @@ public static unsafe class RaylibFontLoader
         RL.GlyphInfo* mainGlyphs = LoadGlyphs(main, size, fromMain);
         RL.GlyphInfo* extraGlyphs = fallback is null || fromFallback.Length == 0 ? null : LoadGlyphs(fallback, size, fromFallback);
         int extraCount = extraGlyphs is null ? 0 : fromFallback.Length;
-        int count = fromMain.Length + extraCount + 1;
+        int lockStart = fromMain.Length + extraCount;
+        int count = lockStart + locks.Length;
 
         var (lockW, lockH) = LockGlyph.Size(size);
         byte[] lockMask = LockGlyph.Render(size);
@@ -61,14 +64,16 @@ public static unsafe class RaylibFontLoader
             for (int i = 0; i < extraCount; i++) all[fromMain.Length + i] = extraGlyphs[i];
             lockMask.CopyTo(new Span<byte>(lockData, lockMask.Length));
             int lockMargin = Math.Max(1, size / 12);
-            all[count - 1] = new RL.GlyphInfo
-            {
-                Value = LockGlyph.Codepoint,
-                OffsetX = lockMargin,
-                OffsetY = mainAscent - lockH,
-                AdvanceX = lockW + 2 * lockMargin,
-                Image = new RL.Image { Data = lockData, Width = lockW, Height = lockH, Mipmaps = 1, Format = RL.PixelFormat.UncompressedGrayscale },
-            };
+            // Every lock code point gets its own place in the atlas from the one mask (freed once, below).
+            for (int k = 0; k < locks.Length; k++)
+                all[lockStart + k] = new RL.GlyphInfo
+                {
+                    Value = locks[k],
+                    OffsetX = lockMargin,
+                    OffsetY = mainAscent - lockH,
+                    AdvanceX = lockW + 2 * lockMargin,
+                    Image = new RL.Image { Data = lockData, Width = lockW, Height = lockH, Mipmaps = 1, Format = RL.PixelFormat.UncompressedGrayscale },
+                };
 
             RL.Image atlasImage = RL.Raylib.GenImageFontAtlas(all, &recs, count, size, Padding, 1);
             if (atlasImage.Data == null) throw new InvalidDataException($"Font '{name}': no atlas could be packed at {size} px.");
@@ -80,7 +85,7 @@ public static unsafe class RaylibFontLoader
             {
                 RL.GlyphInfo g = all[i];
                 RL.Rectangle r = recs[i];
-                int ascent = i < fromMain.Length || i == count - 1 ? mainAscent : fallbackAscent;
+                int ascent = i < fromMain.Length || i >= lockStart ? mainAscent : fallbackAscent;
                 // Raylib measures offsetY down from the top of the line (the ascent); ours is up from the baseline.
                 var offset = new Vec2(g.OffsetX, ascent - g.OffsetY);
                 var uv = new RectF(r.X / atlasW, (atlasH - r.Y - r.Height) / atlasH, r.Width / atlasW, r.Height / atlasH);

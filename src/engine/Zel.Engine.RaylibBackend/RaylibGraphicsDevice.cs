@@ -21,6 +21,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>The font whose glyphs fill in for those a loaded font lacks.</summary>
     public string? FallbackFontPath { get; set; }
 
+    /// <summary>Code points that loaded fonts draw as a padlock.</summary>
+    public IReadOnlyList<int> LockCodepoints { get; set; } = [LockGlyph.Codepoint];
+
     public IFont DefaultFont
     {
         get => defaultFont ??= RaylibBuiltInFont.Create();
@@ -51,7 +54,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (!File.Exists(path)) return null;
         try
         {
-            return RaylibFontLoader.Load(path, pixelSizes, FallbackFontPath);
+            return RaylibFontLoader.Load(path, pixelSizes, FallbackFontPath, LockCodepoints);
         }
         catch (InvalidDataException e)
         {

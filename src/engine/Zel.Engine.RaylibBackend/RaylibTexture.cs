@@ -10,6 +10,7 @@ namespace Zel.Engine.RaylibBackend;
 public sealed class RaylibTexture : Texture
 {
     private RL.Texture2D handle;
+    private Rgba32[] uploadBuffer = [];
 
     internal RaylibTexture(string name, RL.Texture2D handle, TextureFilter filter, TextureWrap wrap, Rgba32[]? pixels)
         : base(name, handle.Width, handle.Height, filter, wrap, pixels)
@@ -24,10 +25,11 @@ public sealed class RaylibTexture : Texture
     protected override unsafe void UploadRegion(int x, int y, int w, int h)
     {
         if (handle.Id == 0) return;
-        // Pixels of the block, row by row from its bottom, like the texture's own rows.
-        var block = new Rgba32[w * h];
-        GetPixels(x, y, w, h, block);
-        fixed (Rgba32* data = block)
+        // Pixels of the block, row by row from its bottom, like the texture's own rows. The buffer is kept:
+        // palettes change a few columns at a time, often, and must not allocate each time.
+        if (uploadBuffer.Length < w * h) uploadBuffer = new Rgba32[w * h];
+        GetPixels(x, y, w, h, uploadBuffer);
+        fixed (Rgba32* data = uploadBuffer)
             RL.Raylib.UpdateTextureRec(handle, new RL.Rectangle(x, y, w, h), data);
     }
 

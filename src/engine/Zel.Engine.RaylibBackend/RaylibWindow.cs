@@ -4,15 +4,22 @@ namespace Zel.Engine.RaylibBackend;
 
 /// <summary>
 /// The desktop window: resizable, Escape is not Raylib's exit key (it is the game's back key), and the close
-/// button only raises <see cref="CloseRequested"/> so that the game quits through its own path.
+/// button only raises <see cref="CloseRequested"/> so that the game quits through its own path. The window keeps
+/// the frame cap itself: while it waits for the next frame it goes on reading events and hands them to
+/// <see cref="Input"/>, so a click that starts and ends between two frames (50 ms apart at 20 frames a second)
+/// still counts.
 /// </summary>
 public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposable
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>How often events are read while waiting for the next frame.</summary>
+    public const double PollIntervalSeconds = 0.002;
+
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
-    private int targetFrameRate = -1;
+    private int targetFrameRate;
+    private double nextFrameAt;
 
     public RaylibWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
     {
@@ -26,6 +33,8 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
         RL.Raylib.InitWindow(width, height, title);
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException($"Cannot open the game window '{title}'.");
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        // Raylib would sleep through the wait without reading events; the wait is ours (see Present).
+        RL.Raylib.SetTargetFPS(0);
         RL.Raylib.SetWindowMinSize(180, 320);
         Title = title;
     }
@@ -43,17 +52,36 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
 
     public double Seconds => clock.Elapsed.TotalSeconds;
 
-    /// <summary>The cap given last; Raylib sleeps in <see cref="Present"/> to keep to it.</summary>
+    /// <summary>The cap given last (0: none); <see cref="Present"/> waits to keep to it.</summary>
     public int TargetFrameRate => targetFrameRate;
 
-    public void SetTargetFrameRate(int framesPerSecond)
-    {
-        targetFrameRate = framesPerSecond > 0 ? framesPerSecond : 0;
-        RL.Raylib.SetTargetFPS(targetFrameRate);
-    }
+    /// <summary>The input that samples the devices after every read of the window's events.</summary>
+    public RaylibInput? Input { get; set; }
 
-    /// <summary>Swaps the buffers, reads the window's events and waits for the frame cap.</summary>
-    public void Present() => RL.Raylib.EndDrawing();
+    public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond > 0 ? framesPerSecond : 0;
+
+    /// <summary>Swaps the buffers and reads the window's events, then waits for the frame cap, reading events meanwhile.</summary>
+    public void Present()
+    {
+        RL.Raylib.EndDrawing();
+        Input?.Sample();
+        double now = Seconds;
+        if (targetFrameRate <= 0)
+        {
+            nextFrameAt = now;
+            return;
+        }
+        double period = 1.0 / targetFrameRate;
+        nextFrameAt += period;
+        // A frame that ran long starts the count afresh instead of hurrying the next ones.
+        if (nextFrameAt < now - period) nextFrameAt = now;
+        for (double remaining = nextFrameAt - now; remaining > 0; remaining = nextFrameAt - Seconds)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(remaining, PollIntervalSeconds)));
+            RL.Raylib.PollInputEvents();
+            Input?.Sample();
+        }
+    }
 
     public void SetText(string text) => RL.Raylib.SetClipboardText(text);
 

@@ -6,10 +6,11 @@ public class HostOptionsTests
     public void Reads_every_flag()
     {
         var o = HostOptions.Parse(["--gallery", "--assets", "/a", "--screenshot", "shot.png", "--after-frames", "12",
-            "--input-script", "s.txt", "--frames", "99", "--size", "1080x1920"]);
+            "--input-script", "s.txt", "--frames", "99", "--size", "1080x1920", "--fps", "20"]);
         Assert.True(o.Gallery);
         Assert.Equal(("/a", "shot.png", 12, "s.txt", 99), (o.AssetFolder, o.ScreenshotFile, o.ScreenshotAfterFrames, o.InputScriptFile, o.MaxFrames));
         Assert.Equal((1080, 1920), (o.Width, o.Height));
+        Assert.Equal(20, o.FrameRate);
     }
 
     [Fact]
@@ -34,6 +35,7 @@ public class HostOptionsTests
     [InlineData("--after-frames", "0")]
     [InlineData("--after-frames", "-3")]
     [InlineData("--frames", "many")]
+    [InlineData("--fps", "0")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--size", "10x10")]
     [InlineData("--size", "wide")]

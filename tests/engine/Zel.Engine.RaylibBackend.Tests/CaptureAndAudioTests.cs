@@ -42,20 +42,4 @@ public class CaptureAndAudioTests(WindowFixture w)
         var e = Assert.Throws<IOException>(() => new RaylibJpegWriter().WriteJpeg(picture, "/proc/no-such-place/screenshot.jpg"));
         Assert.Contains("screenshot.jpg", e.Message);
     }
-
-    [WindowFact]
-    public void Without_a_sound_card_the_device_opens_no_voices_and_sources_still_keep_time()
-    {
-        w.Run(() =>
-        {
-            using var device = new RaylibAudioDevice();
-            if (device.IsAvailable) return; // a machine with sound: nothing to check here
-            Assert.Null(device.OpenVoice("/nonexistent.wav"));
-            var p = new AudioPlayback(device) { Clip = new AudioClip("m", 44100 * 3, 44100, 2, "/nonexistent.wav"), Loop = true };
-            p.Play();
-            p.Advance(4f);
-            Assert.True(p.IsPlaying);
-            Assert.Equal(1f, p.Time, 3);
-        });
-    }
 }

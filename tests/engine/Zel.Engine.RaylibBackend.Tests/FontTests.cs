@@ -11,7 +11,7 @@ public class FontTests(WindowFixture w)
         Assert.True(main is not null && fallback is not null, "the test fonts (Quicksand Bold, DejaVu Sans) are not on this machine");
         w.Run(() =>
         {
-            var font = RaylibFontLoader.Load(main!, [24, 64], fallback);
+            var font = RaylibFontLoader.Load(main!, [24, 64], fallback, ['{', LockGlyph.Codepoint]);
             try
             {
                 IFontFace face = font.GetFace(60);
@@ -30,6 +30,8 @@ public class FontTests(WindowFixture w)
                 face.TryGetGlyph(LockGlyph.Codepoint, out Glyph lockGlyph);
                 Assert.InRange(lockGlyph.Offset.Y - lockGlyph.Size.Y, -1, 1);
                 Assert.True(lockGlyph.Advance > lockGlyph.Size.X);
+                face.TryGetGlyph('{', out Glyph brace);
+                Assert.Equal((lockGlyph.Size, lockGlyph.Advance), (brace.Size, brace.Advance));
                 Assert.Equal(TextureFilter.Bilinear, ((RaylibFontFace)face).Atlas.Filter);
             }
             finally
@@ -61,5 +63,20 @@ public class FontTests(WindowFixture w)
         Assert.Equal(0, mask[(int)(h * 0.66f) * w + w / 2]);  // keyhole
         Assert.Equal(0, mask[(int)(h * 0.3f) * w + w / 2]);   // inside the shackle
         Assert.Equal(0, mask[0]);                              // corner
+    }
+}
+
+public class InputMapTests
+{
+    [Fact]
+    public void Every_game_key_has_a_keyboard_key_and_escape_is_the_back_key()
+    {
+        var mapped = RaylibInput.KeyMap.Select(k => k.Key).ToHashSet();
+        var missing = Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Count) && !mapped.Contains(k)).ToList();
+        Assert.Empty(missing);
+        Assert.Contains((Key.Escape, Raylib_cs.KeyboardKey.Escape), RaylibInput.KeyMap);
+        // F10 doubles as the menu key on keyboards without one; no other key means two things.
+        var shared = RaylibInput.KeyMap.GroupBy(k => k.Raylib).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        Assert.Equal([Raylib_cs.KeyboardKey.F10], shared);
     }
 }

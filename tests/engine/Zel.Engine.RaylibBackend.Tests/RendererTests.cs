@@ -85,3 +85,57 @@ public class RendererTests(WindowFixture w)
         AssertNear(Blue, image.At(402, 50));
     }
 }
+
+[Collection(nameof(WindowCollection))]
+public class TextureUploadTests(WindowFixture w)
+{
+    [WindowFact]
+    public void Writing_palette_columns_again_and_again_allocates_nothing()
+    {
+        long allocated = w.Run(() =>
+        {
+            using Texture palette = w.Graphics.CreateTexture("palette", 256, 2);
+            var block = new Zel.Common.Rgba32[2 * 40];
+            palette.SetPixels(0, 0, 40, 2, block);
+            palette.Apply();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                palette.SetPixels(i % 200, 0, 40, 2, block);
+                palette.Apply();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, allocated);
+    }
+}
+
+[Collection(nameof(WindowCollection))]
+public class PacingTests(WindowFixture w)
+{
+    [WindowFact]
+    public void Frames_do_not_come_faster_than_the_cap()
+    {
+        double seconds = w.Run(() =>
+        {
+            var window = w.Window;
+            window.SetTargetFrameRate(100);
+            try
+            {
+                window.Present();
+                double start = window.Seconds;
+                for (int i = 0; i < 10; i++)
+                {
+                    Raylib_cs.Raylib.BeginDrawing();
+                    window.Present();
+                }
+                return window.Seconds - start;
+            }
+            finally
+            {
+                window.SetTargetFrameRate(0);
+            }
+        });
+        Assert.True(seconds >= 0.095, $"10 frames at 100 a second took {seconds:0.000} s");
+    }
+}

@@ -3,27 +3,35 @@ using System.Text;
 
 namespace Zel.Common;
 
-// Character layer: buffered input, one character of push-back, line and column counting.
+// Character layer: buffered input, one character of push-back, line and column counting. The bulk operations
+// work on the input buffer directly and count lines and columns exactly as reading one character at a time would.
 public partial class SimpleXmlReader
 {
     private const int InputBufferSize = 4096;
+    private const int FirstCharArraySize = 256;
     private const int NoChar = -1;
+
+    // Scans shorter than this run as plain loops: most names, values and gaps between them are a few characters
+    // long, where starting a vectorised search costs more than it saves.
+    private const int ShortScan = 24;
 
     // Characters a value cannot hold raw, plus the line breaks, which need the slow path for line counting.
     private static readonly SearchValues<char> ValueSpecials = SearchValues.Create("\"'<>&\r\n");
+    private static readonly SearchValues<char> LineBreaks = SearchValues.Create("\r\n");
 
     protected TextReader r;
     protected bool eof;
     protected int lineIndex = 1;
     protected int columnIndex = 1;
-    protected char[] charArray = new char[256];
+    protected char[] charArray = ArrayPool<char>.Shared.Rent(FirstCharArraySize);
     protected char lastChar;
     protected bool unreaded;
 
-    private readonly char[] input = new char[InputBufferSize];
+    private char[] input = ArrayPool<char>.Shared.Rent(InputBufferSize);
     private int inputPos;
     private int inputLength;
     private bool closed;
+    private bool started;
 
     /// <summary>The current line, starting at 1.</summary>
     public int LineIndex => lineIndex;
@@ -33,7 +41,7 @@ public partial class SimpleXmlReader
 
     private static TextReader OpenText(Stream stream) =>
         new StreamReader(stream, new UTF8Encoding(false, false), detectEncodingFromByteOrderMarks: true,
-            bufferSize: InputBufferSize, leaveOpen: false);
+            bufferSize: 1024, leaveOpen: false);
 
     /// <summary>True when the input is used up and no pushed-back character waits.</summary>
     protected bool IsExhausted => eof && !unreaded;
@@ -44,11 +52,96 @@ public partial class SimpleXmlReader
             return false;
         inputLength = r.Read(input, 0, input.Length);
         inputPos = 0;
+        if (!started && inputLength > 0)
+        {
+            started = true;
+            // The decoder drops a byte-order mark only when it arrives in one piece; a stream that hands out
+            // a few bytes at a time leaves it as a character.
+            if (input[0] == '\uFEFF')
+                inputPos = 1;
+            if (inputPos == inputLength)
+                return FillInput();
+        }
         return inputLength > 0;
     }
 
+    /// <summary>The unread part of the input buffer, refilled when empty; empty at the end or while a character is pushed back.</summary>
+    private ReadOnlySpan<char> Pending()
+    {
+        if (unreaded)
+            return default;
+        if (inputPos >= inputLength && !FillInput())
+            return default;
+        return input.AsSpan(inputPos, inputLength - inputPos);
+    }
+
+    /// <summary>Consumes the first <paramref name="count"/> pending characters.</summary>
+    private void Consume(ReadOnlySpan<char> pending, int count)
+    {
+        if (count == 0)
+            return;
+        var consumed = pending[..count];
+        int firstBreak = IndexOfLineBreak(consumed);
+        if (firstBreak < 0)
+        {
+            columnIndex += count;
+        }
+        else
+        {
+            columnIndex += firstBreak;
+            char previous = firstBreak > 0 ? consumed[firstBreak - 1] : lastChar;
+            foreach (char c in consumed[firstBreak..])
+            {
+                if (c == '\r' || (c == '\n' && previous != '\r'))
+                {
+                    lineIndex++;
+                    columnIndex = 0;
+                }
+                columnIndex++;
+                previous = c;
+            }
+        }
+        lastChar = consumed[count - 1];
+        inputPos += count;
+    }
+
+    private static int IndexOfLineBreak(ReadOnlySpan<char> span)
+    {
+        int n = Math.Min(span.Length, ShortScan);
+        for (int i = 0; i < n; i++)
+        {
+            if (span[i] is '\r' or '\n')
+                return i;
+        }
+        if (n == span.Length)
+            return -1;
+        int at = span[n..].IndexOfAny(LineBreaks);
+        return at < 0 ? -1 : n + at;
+    }
+
+    private static int IndexOf(ReadOnlySpan<char> span, char target)
+    {
+        int n = Math.Min(span.Length, ShortScan);
+        for (int i = 0; i < n; i++)
+        {
+            if (span[i] == target)
+                return i;
+        }
+        if (n == span.Length)
+            return -1;
+        int at = span[n..].IndexOf(target);
+        return at < 0 ? -1 : n + at;
+    }
+
     // After Close the reader behaves as at the end of the input.
-    private void DropInput() => inputPos = inputLength = 0;
+    private void DropInput()
+    {
+        inputPos = inputLength = 0;
+        ArrayPool<char>.Shared.Return(input);
+        ArrayPool<char>.Shared.Return(charArray);
+        input = [];
+        charArray = [];
+    }
 
     /// <summary>
     /// The next character. At the end of the input: fails with "Unexpected EOF." while an element is open,
@@ -107,6 +200,17 @@ public partial class SimpleXmlReader
     {
         while (true)
         {
+            var pending = Pending();
+            if (pending.Length > 0)
+            {
+                int n = 0;
+                while (n < pending.Length && char.IsWhiteSpace(pending[n]))
+                    n++;
+                Consume(pending, n);
+                if (n < pending.Length)
+                    return;
+                continue;
+            }
             int c = PeekChar();
             if (c == NoChar || !char.IsWhiteSpace((char)c))
                 return;
@@ -114,34 +218,75 @@ public partial class SimpleXmlReader
         }
     }
 
-    /// <summary>Reads up to and including <paramref name="target"/>, or to the end of the input.</summary>
-    private void SkipPast(char target)
+    /// <summary>
+    /// Consumes characters up to <paramref name="target"/>, and the target too when <paramref name="inclusive"/>.
+    /// Returns false when the input ended first (which fails while an element is open).
+    /// </summary>
+    private bool SkipTo(char target, bool inclusive)
     {
-        while (ReadChar() != target && !IsExhausted)
+        while (true)
         {
+            var pending = Pending();
+            if (pending.Length == 0)
+            {
+                if (PeekChar() == target)
+                {
+                    if (inclusive)
+                        ReadChar();
+                    return true;
+                }
+                ReadChar();
+                if (IsExhausted)
+                    return false;
+                continue;
+            }
+            int at = IndexOf(pending, target);
+            if (at >= 0)
+            {
+                Consume(pending, inclusive ? at + 1 : at);
+                return true;
+            }
+            Consume(pending, pending.Length);
         }
     }
+
+    /// <summary>Reads up to and including <paramref name="target"/>, or to the end of the input.</summary>
+    private void SkipPast(char target) => SkipTo(target, inclusive: true);
 
     /// <summary>Copies the run of plain value characters that waits in the input buffer into <see cref="charArray"/>.</summary>
     private int CopyPlainRun(char stopChar, int length)
     {
-        if (unreaded || inputPos >= inputLength)
-            return length;
-        var pending = input.AsSpan(inputPos, inputLength - inputPos);
-        int run = pending.IndexOfAny(ValueSpecials);
-        if (run < 0)
-            run = pending.Length;
-        int stop = pending[..run].IndexOf(stopChar);
-        if (stop >= 0)
-            run = stop;
+        var pending = Pending();
+        int run = PlainRunLength(pending, stopChar);
         if (run == 0)
             return length;
         EnsureCharArray(length + run);
         pending[..run].CopyTo(charArray.AsSpan(length));
-        inputPos += run;
-        columnIndex += run;
-        lastChar = pending[run - 1];
+        Consume(pending, run);
         return length + run;
+    }
+
+    private static int PlainRunLength(ReadOnlySpan<char> pending, char stopChar)
+    {
+        int n = Math.Min(pending.Length, ShortScan);
+        for (int i = 0; i < n; i++)
+        {
+            char c = pending[i];
+            if (c == stopChar || c is '"' or '\'' or '<' or '>' or '&' or '\r' or '\n')
+                return i;
+        }
+        if (n == pending.Length)
+            return n;
+        return n + LongPlainRunLength(pending[n..], stopChar);
+    }
+
+    private static int LongPlainRunLength(ReadOnlySpan<char> pending, char stopChar)
+    {
+        int run = pending.IndexOfAny(ValueSpecials);
+        if (run < 0)
+            run = pending.Length;
+        int stop = pending[..run].IndexOf(stopChar);
+        return stop >= 0 ? stop : run;
     }
 
     private void AppendChar(char c, ref int length)
@@ -151,13 +296,18 @@ public partial class SimpleXmlReader
         charArray[length++] = c;
     }
 
+    /// <summary>Doubles the buffer, contents copied, until it holds <paramref name="needed"/> characters.</summary>
     private void EnsureCharArray(int needed)
     {
         if (needed <= charArray.Length)
             return;
-        int size = charArray.Length * 2;
+        int size = Math.Max(FirstCharArraySize, charArray.Length * 2);
         while (size < needed)
             size *= 2;
-        Array.Resize(ref charArray, size);
+        char[] larger = ArrayPool<char>.Shared.Rent(size);
+        charArray.AsSpan().CopyTo(larger);
+        if (charArray.Length > 0)
+            ArrayPool<char>.Shared.Return(charArray);
+        charArray = larger;
     }
 }

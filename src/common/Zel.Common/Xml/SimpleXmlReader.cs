@@ -18,6 +18,7 @@ public partial class SimpleXmlReader : IDisposable
     protected readonly List<string> openNodes = [];
     protected bool lastNodeCanHaveChildren;
     protected readonly List<string> lastNodeNameAndAttributes = [];
+    private readonly NameTable names = NameTable.ForThisThread();
 
     public SimpleXmlReader(string fileName) : this(File.OpenRead(fileName))
     {
@@ -34,6 +35,11 @@ public partial class SimpleXmlReader : IDisposable
         catch (SimpleXmlException) when (eof)
         {
             // An empty or cut-off document: the first FindNode reports it.
+        }
+        catch
+        {
+            Close();
+            throw;
         }
     }
 
@@ -70,11 +76,8 @@ public partial class SimpleXmlReader : IDisposable
     /// <summary>Skips everything up to the first "&lt;" and a declaration "&lt;?...&gt;" there.</summary>
     public void ReadStartDocument()
     {
-        while (ReadChar() != '<')
-        {
-            if (IsExhausted)
-                return;
-        }
+        if (!SkipTo('<', inclusive: true))
+            return;
         if (PeekChar() == '?')
             SkipPast('>');
         else
@@ -85,12 +88,9 @@ public partial class SimpleXmlReader : IDisposable
     public string ReadNextNode()
     {
         lastNodeNameAndAttributes.Clear();
-        while (ReadChar() != '<')
-        {
-            if (IsExhausted)
-                return string.Empty;
-        }
-        UnreadLastChar();
+        // Stopping in front of the "<" is the same as reading it and pushing it back.
+        if (!SkipTo('<', inclusive: false))
+            return string.Empty;
         ReadNode();
         if (IsExhausted)
             return string.Empty;
@@ -132,23 +132,26 @@ public partial class SimpleXmlReader : IDisposable
         }
 
         openNodes.Add(name);
+        if (TryReadPlainAttributes())
+            return;
         while (true)
         {
             SkipWhiteSpaces();
-            char c = ReadChar();
-            switch (c)
+            switch (PeekChar())
             {
                 case '/':
+                    ReadChar();
                     SkipPast('>');
                     lastNodeCanHaveChildren = false;
                     openNodes.RemoveAt(openNodes.Count - 1);
                     return;
                 case '>':
+                    ReadChar();
                     return;
-                case '"' or '&' or '\'' or '<':
-                    throw ForbiddenChar(c);
+                case '"' or '&' or '\'' or '<' or NoChar:
+                    // At the end of the input this read fails with "Unexpected EOF.", as the node is open.
+                    throw ForbiddenChar(ReadChar());
             }
-            UnreadLastChar();
             string attributeName = ReadLiteral(leadingSlashAllowed: false);
             SkipPast('"');
             lastNodeNameAndAttributes.Add(attributeName);
@@ -159,11 +162,69 @@ public partial class SimpleXmlReader : IDisposable
     }
 
     /// <summary>
+    /// The common case of a start tag whose attributes and end lie inside the input buffer and hold nothing that
+    /// needs decoding or reporting. Reads them and the tag's end as the character-wise loop would; otherwise leaves
+    /// the input untouched and returns false.
+    /// </summary>
+    private bool TryReadPlainAttributes()
+    {
+        var pending = Pending();
+        int i = 0;
+        int added = 0;
+        while (true)
+        {
+            while (i < pending.Length && pending[i] is ' ' or '\t' or '\r' or '\n')
+                i++;
+            if (i >= pending.Length)
+                break;
+            char c = pending[i];
+            if (c == '>')
+            {
+                Consume(pending, i + 1);
+                return true;
+            }
+            if (c == '/')
+            {
+                int close = IndexOf(pending[i..], '>');
+                if (close < 0)
+                    break;
+                Consume(pending, i + close + 1);
+                lastNodeCanHaveChildren = false;
+                openNodes.RemoveAt(openNodes.Count - 1);
+                return true;
+            }
+            if (!char.IsAsciiLetter(c))
+                break;
+            int nameStart = i;
+            while (i < pending.Length && char.IsAsciiLetterOrDigit(pending[i]))
+                i++;
+            if (i >= pending.Length || !char.IsAscii(pending[i]))
+                break;
+            int nameEnd = i;
+            int quote = IndexOf(pending[i..], '"');
+            if (quote < 0)
+                break;
+            int valueStart = i + quote + 1;
+            int run = PlainRunLength(pending[valueStart..], '"');
+            if (valueStart + run >= pending.Length || pending[valueStart + run] != '"')
+                break;
+            lastNodeNameAndAttributes.Add(names.Get(pending[nameStart..nameEnd]));
+            lastNodeNameAndAttributes.Add(run == 0 ? string.Empty : new string(pending.Slice(valueStart, run)));
+            added++;
+            i = valueStart + run + 1;
+        }
+        lastNodeNameAndAttributes.RemoveRange(lastNodeNameAndAttributes.Count - 2 * added, 2 * added);
+        return false;
+    }
+
+    /// <summary>
     /// A name of letters and digits, not starting with a digit; with the "/" of an end tag when allowed. A "/" after
     /// a start tag's name ends the name (the self-closing "&lt;A/&gt;"); in an end tag's name it is an error.
     /// </summary>
     private string ReadLiteral(bool leadingSlashAllowed)
     {
+        if (TryReadPlainLiteral(leadingSlashAllowed) is { } plain)
+            return plain;
         int length = 0;
         while (true)
         {
@@ -183,10 +244,30 @@ public partial class SimpleXmlReader : IDisposable
             else
             {
                 UnreadLastChar();
-                return length == 0 ? string.Empty : new string(charArray, 0, length);
+                return length == 0 ? string.Empty : names.Get(charArray.AsSpan(0, length));
             }
             AppendChar(c, ref length);
         }
+    }
+
+    /// <summary>
+    /// The common case of a name of ASCII letters and digits that ends inside the input buffer on a character that
+    /// cannot belong to it; null when the character-wise path must decide.
+    /// </summary>
+    private string? TryReadPlainLiteral(bool leadingSlashAllowed)
+    {
+        var pending = Pending();
+        int start = leadingSlashAllowed && pending.Length > 0 && pending[0] == '/' ? 1 : 0;
+        int end = start;
+        while (end < pending.Length && char.IsAsciiLetterOrDigit(pending[end]))
+            end++;
+        // A second "/" in an end tag's name is an error that the character-wise path reports.
+        if (end == pending.Length || (pending[end] == '/' && start == 1) || !char.IsAscii(pending[end])
+            || (end > start && char.IsAsciiDigit(pending[start])))
+            return null;
+        string name = end == 0 ? string.Empty : names.Get(pending[..end]);
+        Consume(pending, end);
+        return name;
     }
 
     /// <summary>
@@ -195,6 +276,15 @@ public partial class SimpleXmlReader : IDisposable
     /// </summary>
     public string ReadValue(char stopChar)
     {
+        var pending = Pending();
+        int run = PlainRunLength(pending, stopChar);
+        if (run < pending.Length && pending[run] == stopChar)
+        {
+            // The whole value waits in the input buffer.
+            string value = run == 0 ? string.Empty : new string(pending[..run]);
+            Consume(pending, run);
+            return value;
+        }
         int length = 0;
         while (true)
         {

@@ -28,8 +28,20 @@ public sealed class GameAssets
         Texture? t = Load(path, AssetKind.Texture, (file, name) => graphics.LoadTexture(file, readable) is { } tex ? Named(tex, name) : null);
         if (t is null || !readable || t.IsReadable) return t;
         // Loaded earlier without a CPU copy: load a readable one instead.
-        Unload(path);
+        cache.Remove((AssetIndex.Normalise(path)!, AssetKind.Texture));
         return Load(path, AssetKind.Texture, (file, name) => graphics.LoadTexture(file, true) is { } tex ? Named(tex, name) : null);
+    }
+
+    /// <summary>
+    /// A texture with its wrap mode set: <see cref="TextureWrap.Repeat"/> lets a raw image whose uv rectangle goes
+    /// past 1 tile it (a row of stars from one star). The texture is shared by everyone who loads the path, and so
+    /// is its wrap mode.
+    /// </summary>
+    public Texture? LoadTexture(string? path, TextureWrap wrap, bool readable = false)
+    {
+        Texture? t = LoadTexture(path, readable);
+        if (t is not null) t.Wrap = wrap;
+        return t;
     }
 
     /// <summary>A whole texture file as one sprite named like the file.</summary>

@@ -16,8 +16,8 @@ public enum PlatformKind
 }
 
 /// <summary>
-/// What the game may ask about the device and the app. Values that cost a file read are read once. The host keeps
-/// the screen size and DPI up to date.
+/// What the game may ask about the device and the app. Values that cost a file read are read once. The screen's
+/// size and DPI are the window's: Engine.ScreenWidth, Engine.ScreenHeight and Engine.Window.Dpi.
 /// </summary>
 public static class DeviceInfo
 {
@@ -42,12 +42,6 @@ public static class DeviceInfo
 
     /// <summary>The executable was built for debugging (a Debug configuration).</summary>
     public static bool IsDebugBuild { get; } = IsDebugAssembly(Assembly.GetEntryAssembly());
-
-    public static int ScreenWidth { get; set; } = 1080;
-    public static int ScreenHeight { get; set; } = 1920;
-
-    /// <summary>Dots per inch of the screen; 96 on a desktop monitor at scale 1.</summary>
-    public static float ScreenDpi { get; set; } = 96f;
 
     /// <summary>Phones dim the screen after this many seconds; a desktop leaves that to the system, so this only stores the value.</summary>
     public static int SleepTimeout { get; set; } = -1;

@@ -10,7 +10,11 @@ public static class GameFiles
 {
     private static string? dataFolder;
 
-    /// <summary>The persistent data folder (created when missing). Set it to use another folder, e.g. in tests.</summary>
+    /// <summary>
+    /// The persistent data folder (created when missing). Set it to use another folder, e.g. in tests; set it to
+    /// none to go back to the usual one.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static string DataFolder
     {
         get
@@ -19,7 +23,7 @@ public static class GameFiles
             Directory.CreateDirectory(dataFolder);
             return dataFolder;
         }
-        set => dataFolder = Path.GetFullPath(value);
+        set => dataFolder = value is null ? null : Path.GetFullPath(value);
     }
 
     /// <summary>The data folder joined with a file name such as "/screenshot.jpg" or "ZelSettings.xml".</summary>

@@ -113,6 +113,62 @@ public class MalformedInputTests
         Assert.Empty(unexpected);
     }
 
+    /// <summary>Everything a caller can see of a read: nodes, attributes, texts, and the error with its place.</summary>
+    private sealed class TranscriptReader(Stream stream) : ZelXmlReader(stream)
+    {
+        public List<string> Transcript()
+        {
+            var lines = new List<string>();
+            try
+            {
+                while (ReadNextNode() is { Length: > 0 } name)
+                {
+                    lines.Add($"{name} {NodeCanHaveChildren} [{string.Join("|", lastNodeNameAndAttributes)}] {XmlNodePath}");
+                    if (NodeCanHaveChildren)
+                        lines.Add("text " + ReadInnerText());
+                }
+                VerifyAndClose();
+                lines.Add($"end {LineIndex}:{ColumnIndex}");
+            }
+            catch (SimpleXmlException e)
+            {
+                lines.Add(e.Message);
+            }
+            finally
+            {
+                Close();
+            }
+            return lines;
+        }
+    }
+
+    [Fact(Timeout = 60000)]
+    public async Task ReadingFromAFullBufferOrCharacterByCharacterAgrees()
+    {
+        var differences = await Task.Run(() =>
+        {
+            var random = new Random(99);
+            var found = new List<string>();
+            string padded = "<Pad>" + new string(' ', 4080) + "\r\n" + Sample[Sample.IndexOf("<Level", StringComparison.Ordinal)..] + "</Pad>";
+            var cases = new[] { Sample, padded }
+                .Concat(Enumerable.Range(0, 1500).Select(_ => Mutate(random, Sample)))
+                .Concat(Enumerable.Range(0, 300).Select(_ => Mutate(random, padded)));
+            foreach (string text in cases)
+            {
+                byte[] bytes = Encoding.UTF8.GetBytes(text);
+                var whole = new TranscriptReader(new MemoryStream(bytes)).Transcript();
+                var trickled = new TranscriptReader(new TrickleStream(bytes)).Transcript();
+                if (!whole.SequenceEqual(trickled))
+                {
+                    int at = Enumerable.Range(0, Math.Min(whole.Count, trickled.Count)).FirstOrDefault(i => whole[i] != trickled[i], Math.Min(whole.Count, trickled.Count));
+                    found.Add($"{text}\n  buffered: {whole.ElementAtOrDefault(at)}\n  trickled: {trickled.ElementAtOrDefault(at)}");
+                }
+            }
+            return found;
+        });
+        Assert.Empty(differences);
+    }
+
     [Fact]
     public void TheUndamagedSampleReads()
     {

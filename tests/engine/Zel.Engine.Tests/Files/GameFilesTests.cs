@@ -82,7 +82,14 @@ public class GameFilesTests
     {
         using var dir = new TempFolder();
         GameFiles.DataFolder = dir.Path;
-        Assert.Equal(Path.Join(dir.Path, "screenshot.jpg"), GameFiles.InDataFolder("/screenshot.jpg"));
-        Assert.Equal(Path.Join(dir.Path, "ZelSettings.xml"), GameFiles.InDataFolder("ZelSettings.xml"));
+        try
+        {
+            Assert.Equal(Path.Join(dir.Path, "screenshot.jpg"), GameFiles.InDataFolder("/screenshot.jpg"));
+            Assert.Equal(Path.Join(dir.Path, "ZelSettings.xml"), GameFiles.InDataFolder("ZelSettings.xml"));
+        }
+        finally
+        {
+            GameFiles.DataFolder = null;
+        }
     }
 }

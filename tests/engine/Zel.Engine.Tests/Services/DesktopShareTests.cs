@@ -59,5 +59,9 @@ public class PictureConversionTests
         Assert.Same(host.Engine.Notice(), host.Engine.Notice());
         Assert.NotSame(host.Engine.Notice(), new HeadlessHost().Engine.Notice());
         Assert.Null(host.Engine.Assets());
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("note.txt"), "hello");
+        Assert.Same(host.Engine.UseAssets(dir.Path), host.Engine.Assets());
+        Assert.Equal("hello", host.Engine.Assets()!.LoadText("NOTE")!.Text);
     }
 }

@@ -1,0 +1,99 @@
+using Zel.Content.Geo;
+using Zel.Content.Steps;
+
+namespace Zel.Content.Build;
+
+/// <summary>
+/// The builder's command line:
+///   build [--out DIR] [--data DIR] [--preview DIR] [--sprite-sheet FILE] [--force]
+///   sprite-sheet FILE [--data DIR]
+///   art-list FILE [--data DIR]
+///   import-land TOPOJSON [--data DIR]
+/// </summary>
+public static class CommandLine
+{
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var list = args.ToList();
+        string command = list.Count > 0 && !list[0].StartsWith("--", StringComparison.Ordinal) ? list[0] : "build";
+        if (list.Count > 0 && list[0] == command) list.RemoveAt(0);
+        string? outDir = Option(list, "--out");
+        string? dataDir = Option(list, "--data");
+        string? previewDir = Option(list, "--preview");
+        string? spriteSheet = Option(list, "--sprite-sheet");
+        bool force = Flag(list, "--force");
+        switch (command)
+        {
+            case "build":
+                if (list.Count > 0) return Usage(stderr, $"unexpected argument '{list[0]}'");
+                ContentPipeline.Build(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout, force, previewDir, spriteSheet);
+                return 0;
+            case "sprite-sheet":
+                if (list.Count != 1) return Usage(stderr, "sprite-sheet needs the file to write");
+                ArtStep.WriteSpriteSheet(new BuildContext(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout), list[0]);
+                stdout.WriteLine($"sprite sheet: {list[0]}");
+                return 0;
+            case "report":
+                WorldReport(new BuildContext(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout), stdout);
+                return 0;
+            case "preview":
+                {
+                    var ctx = new BuildContext(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout);
+                    stdout.WriteLine($"preview: {WorldPreview.Write(ctx, previewDir ?? ".", checkRules: false)}");
+                    return 0;
+                }
+            case "art-list":
+                if (list.Count != 1) return Usage(stderr, "art-list needs the file to write");
+                ArtStep.WriteArtList(new BuildContext(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout), list[0]);
+                stdout.WriteLine($"art list: {list[0]}");
+                return 0;
+            case "import-land":
+                if (list.Count != 1) return Usage(stderr, "import-land needs the TopoJSON file");
+                ImportLand(list[0], dataDir ?? SourceLocations.DataDir(), stdout);
+                return 0;
+            default:
+                return Usage(stderr, $"unknown command '{command}'");
+        }
+    }
+
+    static void ImportLand(string topoJson, string dataDir, TextWriter log)
+    {
+        var shapes = TopoJsonLandImporter.Import(File.ReadAllText(topoJson));
+        string target = Path.Combine(dataDir, BuildContext.LandFile);
+        using (var fs = File.Create(target + ".tmp")) shapes.Write(fs);
+        File.Move(target + ".tmp", target, overwrite: true);
+        log.WriteLine($"{shapes.Rings.Count} land rings, {shapes.Rings.Sum(r => r.Length)} points -> {target} ({new FileInfo(target).Length} bytes)");
+    }
+
+    /// <summary>The planned world as text, station by station, without checking its rules.</summary>
+    static void WorldReport(BuildContext context, TextWriter log)
+    {
+        var plan = World.WorldPlanner.Plan(context.Catalogue, context.Raster, context.Grid);
+        foreach (var s in plan.Stations)
+            log.WriteLine($"{s.Id} {s.Source.Title} at {s.Position} land {s.Landmass} hops {s.Hops}{(s.Reachable ? "" : " UNREACHED")} difficulty {s.Difficulty} gates {string.Join(",", s.Gates.Select(g => g.FarStationId))}");
+        foreach (var p in World.WorldRules.Check(plan, context.Catalogue)) log.WriteLine("problem: " + p);
+    }
+
+    static string? Option(List<string> args, string name)
+    {
+        int i = args.IndexOf(name);
+        if (i < 0) return null;
+        if (i + 1 >= args.Count) throw new FormatException($"{name} needs a value");
+        string value = args[i + 1];
+        args.RemoveRange(i, 2);
+        return value;
+    }
+
+    static bool Flag(List<string> args, string name) => args.Remove(name);
+
+    static int Usage(TextWriter stderr, string problem)
+    {
+        stderr.WriteLine($"content builder: {problem}");
+        stderr.WriteLine("usage: build [--out DIR] [--data DIR] [--preview DIR] [--sprite-sheet FILE] [--force]");
+        stderr.WriteLine("       sprite-sheet FILE [--data DIR]");
+        stderr.WriteLine("       art-list FILE [--data DIR]");
+        stderr.WriteLine("       report [--data DIR]");
+        stderr.WriteLine("       import-land TOPOJSON [--data DIR]");
+        return 2;
+    }
+}
