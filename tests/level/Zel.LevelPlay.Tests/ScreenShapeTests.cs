@@ -69,4 +69,27 @@ public sealed class ScreenShapeTests
         Assert.Equal(0, f.LevelWindow.GetZoneIndexAtScreenPosition(new Vec2(30, 960)));
         Assert.Contains(f.Log.Warnings, w => w.StartsWith("GetZoneIndexAtPosition() bad position: x:-3  y:80bounds: 79  159", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(1280, 960, 370, 540, 960)]
+    [InlineData(540, 1200, 0, 540, 1200)]
+    public void Resizing_the_window_keeps_the_window_in_shape_and_the_labels_on_their_zones(int width, int height, float left, float windowWidth, float windowHeight)
+    {
+        using var f = new LevelWindowFixture(540, 960);
+        f.WithLevel(101, GridLevel.Make(LevelMode.Basic)).Build();
+        f.Open(101);
+        f.Window.Resize(width, height);
+        f.Step(2);
+        var rect = ScreenRectOf(f.LevelWindow.SceneObject);
+        Assert.Equal(left, rect.X, 1);
+        Assert.Equal(windowWidth, rect.Width, 1);
+        Assert.Equal(windowHeight, rect.Height, 1);
+        for (int zone = 1; zone <= GridLevel.ZoneCount; zone++)
+        {
+            var p = f.LevelWindow.TextScoreList[zone].RectTransform.Position;
+            Assert.Equal(zone, f.LevelWindow.GetZoneIndexAtScreenPosition(new Vec2(p.X, p.Y)));
+        }
+        f.SwipeZone(10, 2);
+        Assert.Equal(2, f.Level.ZoneList[10].ColorIndex);
+    }
 }

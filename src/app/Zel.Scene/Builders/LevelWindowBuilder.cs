@@ -144,9 +144,11 @@ public sealed class LevelWindowBuilder
     {
         var root = scene.CreateObject("LevelWindow", parent);
         windowRoot = root;
+        // Stretched over the canvas: a new screen shape changes the window's size, and the window fits itself again.
         var rt = root.RectTransform;
-        rt.AnchorMin = rt.AnchorMax = Vec2.Half;
-        rt.SizeDelta = new Vec2(Layout.Width, Layout.Height);
+        rt.AnchorMin = Vec2.Zero;
+        rt.AnchorMax = Vec2.One;
+        rt.OffsetMin = rt.OffsetMax = Vec2.Zero;
         root.SetActive(false);
         var window = root.AddComponent<LevelController>();
 
