@@ -1,5 +1,6 @@
 using Zel.Common;
 using Zel.Engine;
+using Zel.Scene;
 
 namespace Zel.Desktop;
 
@@ -28,7 +29,8 @@ public static class Gallery
         var root = canvas.SceneObject;
 
         // Rounded shapes are drawn at their own size: stretching one small picture would squash the corners.
-        Sprite Rounded(Vec2 size, float radius) => new("rounded", MakeRoundedTexture(graphics, (int)(size.X / 2), (int)(size.Y / 2), radius / 2));
+        var rounded = new RoundedSprites(graphics);
+        Sprite Rounded(Vec2 size, float radius) => rounded.Get(size, radius);
         var roundSprite = Rounded(new Vec2(190, 190), 36);
 
         var background = Add<RawImage>(root, "Background", Vec2.Zero, Vec2.One, Vec2.Zero, Vec2.Zero);
@@ -244,25 +246,6 @@ public static class Gallery
         t.FontSize = size;
         t.Color = color;
         t.Alignment = TextAnchor.MiddleCenter;
-        return t;
-    }
-
-    /// <summary>A white rectangle with rounded, anti-aliased corners.</summary>
-    private static Texture MakeRoundedTexture(IGraphicsDevice graphics, int w, int h, float r)
-    {
-        r = MathF.Min(r, MathF.Min(w, h) / 2f);
-        var t = graphics.CreateTexture("rounded", w, h, TextureFilter.Bilinear);
-        var px = new Rgba32[w * h];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float cx = Math.Clamp(x + 0.5f, r, w - r), cy = Math.Clamp(y + 0.5f, r, h - r);
-                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-                byte a = (byte)(Math.Clamp(r - d + 0.5f, 0f, 1f) * 255);
-                px[y * w + x] = new Rgba32(255, 255, 255, a);
-            }
-        t.SetPixels(0, 0, w, h, px);
-        t.Apply();
         return t;
     }
 

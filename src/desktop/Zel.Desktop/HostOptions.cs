@@ -20,6 +20,8 @@ public sealed class HostOptions
     public int FrameRate { get; private set; } = 60;
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
+    /// <summary>Start with the asset folder as it is, without bringing the content up to date first.</summary>
+    public bool SkipContentBuild { get; private set; }
 
     public const string Usage = """
         PaintTheWorld [options]
@@ -33,6 +35,7 @@ public sealed class HostOptions
           --frames N              quit after N frames
           --size WxH              window size at start (default 540x960)
           --fps N                 frame cap until the game sets its own (default 60)
+          --no-content-build      start without first building missing or stale content
         """;
 
     /// <summary>The options, or an <see cref="ArgumentException"/> that says which argument is wrong.</summary>
@@ -60,6 +63,7 @@ public sealed class HostOptions
                 case "--input-script": o.InputScriptFile = Value(); break;
                 case "--frames": o.MaxFrames = Count(1); break;
                 case "--fps": o.FrameRate = Count(1); break;
+                case "--no-content-build": o.SkipContentBuild = true; break;
                 case "--size":
                     string s = Value();
                     var parts = s.Split('x');

@@ -17,6 +17,8 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
+        if (!options.SkipContentBuild && !ContentCheck.BringUpToDate(options, Console.Out))
+            return 1;
         try
         {
             using var host = new DesktopHost(options);

@@ -1,5 +1,3 @@
-using Zel.Common;
-
 namespace Zel.Scene.Tests;
 
 public sealed class ClipIndexTests
@@ -24,28 +22,9 @@ public sealed class ClipIndexTests
     [Fact]
     public void A_broken_line_is_reported_with_its_number_and_the_rest_still_reads()
     {
-        var previous = Mydebug.Sink;
-        var sink = new Capture();
-        Mydebug.Sink = sink;
-        try
-        {
-            var index = ClipIndex.Parse("ProgramGlobal.ButtonAudio - Sound/Ui/Click once\nbroken line\n", "Sound/Clips");
-            Assert.Equal(1, index.Count);
-            Assert.Contains(sink.Errors, e => e.StartsWith("Sound/Clips:2:", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Mydebug.Sink = previous;
-        }
-    }
-
-    private sealed class Capture : ILogSink
-    {
-        public List<string> Errors { get; } = [];
-
-        public void Write(LogChannel channel, ILogContext? context, string message)
-        {
-            if (channel == LogChannel.Error) Errors.Add(message);
-        }
+        using var log = new LogCapture();
+        var index = ClipIndex.Parse("ProgramGlobal.ButtonAudio - Sound/Ui/Click once\nbroken line\n", "Sound/Clips");
+        Assert.Equal(1, index.Count);
+        Assert.Contains(log.Errors, e => e.StartsWith("Sound/Clips:2:", StringComparison.Ordinal));
     }
 }

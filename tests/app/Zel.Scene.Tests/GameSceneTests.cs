@@ -65,7 +65,7 @@ public sealed class GameSceneTests : IDisposable
         UISystem.Of(host.Engine).RaycastAll(new Vec2(1170, 960), hits);
         Assert.Same(right.SceneObject, hits[0].SceneObject);
         UISystem.Of(host.Engine).RaycastAll(new Vec2(600, 960), hits);
-        Assert.NotSame(left.SceneObject, hits[0].SceneObject);
+        Assert.DoesNotContain(hits, h => h.SceneObject == left.SceneObject || h.SceneObject == right.SceneObject);
     }
 
     [Fact]

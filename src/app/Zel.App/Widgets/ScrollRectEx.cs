@@ -90,27 +90,18 @@ public class ScrollRectEx : ScrollView
     {
         if (MovementType != MovementType.Clamped || !Inertia) return;
         var v = Velocity;
-        if (v.Y > 0.5f && VerticalNormalizedPosition < 0.001f)
-        {
-            VerticalNormalizedPosition = 0f;
-            v.Y = 0f;
-        }
-        else if (v.Y < -0.5f && VerticalNormalizedPosition > 0.999f)
-        {
-            VerticalNormalizedPosition = 1f;
-            v.Y = 0f;
-        }
-        if (v.X > 0.5f && HorizontalNormalizedPosition < 0.001f)
-        {
-            HorizontalNormalizedPosition = 0f;
-            v.X = 0f;
-        }
-        else if (v.X < -0.5f && HorizontalNormalizedPosition > 0.999f)
-        {
-            HorizontalNormalizedPosition = 1f;
-            v.X = 0f;
-        }
+        v.Y = StopAtEnds(v.Y, VerticalNormalizedPosition, p => VerticalNormalizedPosition = p);
+        v.X = StopAtEnds(v.X, HorizontalNormalizedPosition, p => HorizontalNormalizedPosition = p);
         Velocity = v;
+    }
+
+    // A speed towards an end the view already stands at is dropped, and the view put exactly there.
+    private static float StopAtEnds(float speed, float position, Action<float> setPosition)
+    {
+        if (speed > 0.5f && position < 0.001f) setPosition(0f);
+        else if (speed < -0.5f && position > 0.999f) setPosition(1f);
+        else return speed;
+        return 0f;
     }
 
     public override void OnInitializePotentialDrag(PointerEventData e)

@@ -7,7 +7,7 @@ namespace Zel.Scene;
 /// <summary>Where the root window's parts sit, in the 1080 x 1920 reference frame.</summary>
 public static class RootWindowLayout
 {
-    public static readonly Rgba Background = new(0.36f, 0.66f, 0.86f);
+    public static readonly Rgba32 Background = new(92, 168, 219, 255);
     public static readonly Vec2 TitleAnchor = new(0.5f, 1f);
     public static readonly Vec2 TitleCentre = new(0f, -420f);
     public static readonly Vec2 TitleSize = new(1000f, 160f);
@@ -31,14 +31,11 @@ public static class RootWindowBuilder
     public static RootWindow Build(SceneObject windows, string appName)
     {
         var window = UiBuild.Stretch<RootWindow>(windows, "RootWindow");
-        var background = UiBuild.Stretch<Image>(window.SceneObject, "Background");
-        background.Color = RootWindowLayout.Background;
+        // A plain colour needs no full-screen quad: the screen is cleared to it. Under a software renderer the
+        // quad costs more than the rest of an idle frame.
+        windows.Scene.Engine.ClearColor = RootWindowLayout.Background;
         var title = UiBuild.Place<Text>(window.SceneObject, "Title", RootWindowLayout.TitleAnchor, RootWindowLayout.TitleCentre, RootWindowLayout.TitleSize);
-        title.Value = appName;
-        title.FontSize = RootWindowLayout.TitleFontSize;
-        title.Color = RootWindowLayout.TitleColor;
-        title.Alignment = TextAnchor.MiddleCenter;
-        title.RaycastTarget = false;
+        UiBuild.Style(title, appName, RootWindowLayout.TitleFontSize, RootWindowLayout.TitleColor);
         return window;
     }
 }

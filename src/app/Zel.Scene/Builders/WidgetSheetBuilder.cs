@@ -91,14 +91,8 @@ public static class WidgetSheetBuilder
         Style(label, text, WidgetSheetLayout.CaptionFontSize, TextAnchor.MiddleLeft);
     }
 
-    private static void Style(Text t, string value, float size, TextAnchor alignment)
-    {
-        t.Value = value;
-        t.FontSize = size;
-        t.Color = ListWidgetStyle.Ink;
-        t.Alignment = alignment;
-        t.RaycastTarget = false;
-    }
+    private static void Style(Text t, string value, float size, TextAnchor alignment) =>
+        UiBuild.Style(t, value, size, ListWidgetStyle.Ink, alignment);
 
     private static void VolumeRow(SceneObject panel, ListWidgets widgets, string name, Vec2 centre, float start)
     {

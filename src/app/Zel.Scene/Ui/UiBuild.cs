@@ -52,6 +52,12 @@ public static class UiBuild
         TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var t = parent.Scene.CreateObjectWith<Text>(name, parent);
+        return Style(t, value, fontSize, color, alignment);
+    }
+
+    /// <summary>Sets a label's text and look; labels take no hits, so taps reach what lies under them.</summary>
+    public static Text Style(Text t, string value, float fontSize, Rgba color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
         t.Value = value;
         t.FontSize = fontSize;
         t.Color = color;

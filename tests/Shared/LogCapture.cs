@@ -1,8 +1,8 @@
 using Zel.Common;
 
-namespace Zel.App.Tests;
+namespace Zel.Tests.Shared;
 
-/// <summary>Collects what reaches the game's log while a test runs.</summary>
+/// <summary>Collects what reaches the game's log while a test runs, and puts the previous sink back when disposed.</summary>
 internal sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly ILogSink previous;
