@@ -48,7 +48,7 @@ internal sealed class LevelWindowFixture : IDisposable
     public GameEngine Engine { get; }
     public Zel.Engine.Scene Scene => Engine.Scene;
     public HeadlessWindow Window { get; }
-    public RecordingAudioDevice Audio { get; } = new();
+    public SoundRecorder Audio { get; } = new();
     public LogCapture Log { get; } = new();
 
     /// <summary>
@@ -140,8 +140,8 @@ internal sealed class LevelWindowFixture : IDisposable
     /// <summary>The sounds asked for since the last call, by clip name.</summary>
     public List<string> TakeSounds()
     {
-        var list = Audio.Opened.Skip(soundMark).ToList();
-        soundMark = Audio.Opened.Count;
+        var list = Audio.Voices.Skip(soundMark).Select(v => v.ClipPath).ToList();
+        soundMark = Audio.Voices.Count;
         return list;
     }
 
