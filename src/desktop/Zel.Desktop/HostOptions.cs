@@ -14,6 +14,8 @@ public sealed class HostOptions
     public int MaxFrames { get; private set; }
     /// <summary>The frame cap until the game sets its own (default 60).</summary>
     public int FrameRate { get; private set; } = 60;
+    /// <summary>Draws every frame, also those that show nothing new (for comparing the processor's use).</summary>
+    public bool DrawEveryFrame { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
@@ -27,6 +29,7 @@ public sealed class HostOptions
           --frames N              quit after N frames
           --size WxH              window size at start (default 540x960)
           --fps N                 frame cap until the game sets its own (default 60)
+          --draw-every-frame      draw frames that show nothing new too (they are left out by default)
         """;
 
     /// <summary>The options, or an <see cref="ArgumentException"/> that says which argument is wrong.</summary>
@@ -52,6 +55,7 @@ public sealed class HostOptions
                 case "--input-script": o.InputScriptFile = Value(); break;
                 case "--frames": o.MaxFrames = Count(1); break;
                 case "--fps": o.FrameRate = Count(1); break;
+                case "--draw-every-frame": o.DrawEveryFrame = true; break;
                 case "--size":
                     string s = Value();
                     var parts = s.Split('x');

@@ -65,6 +65,22 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     {
         RL.Raylib.EndDrawing();
         Input?.Sample();
+        WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// Ends a frame that drew nothing: no swap, so the last picture stays; the events are read and the frame cap
+    /// kept as in <see cref="Present"/>.
+    /// </summary>
+    public void SkipPresent()
+    {
+        RL.Raylib.PollInputEvents();
+        Input?.Sample();
+        WaitForNextFrame();
+    }
+
+    private void WaitForNextFrame()
+    {
         double now = Seconds;
         if (targetFrameRate <= 0)
         {
@@ -77,11 +93,18 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
         if (nextFrameAt < now - period) nextFrameAt = now;
         for (double remaining = nextFrameAt - now; remaining > 0; remaining = nextFrameAt - Seconds)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(remaining, PollIntervalSeconds)));
+            Thread.Sleep(SleepMilliseconds(remaining));
             RL.Raylib.PollInputEvents();
             Input?.Sample();
         }
     }
+
+    /// <summary>
+    /// Whole milliseconds to sleep towards the next frame, never 0: a sleep of 0 returns at once, and the wait
+    /// would spin through the last fraction of a millisecond of every frame.
+    /// </summary>
+    public static int SleepMilliseconds(double remainingSeconds) =>
+        Math.Max(1, (int)Math.Ceiling(Math.Min(remainingSeconds, PollIntervalSeconds) * 1000.0 - 1e-6));
 
     public void SetText(string text) => RL.Raylib.SetClipboardText(text);
 

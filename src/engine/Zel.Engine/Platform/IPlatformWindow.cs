@@ -17,6 +17,12 @@ public interface IPlatformWindow
     void SetTargetFrameRate(int framesPerSecond);
     /// <summary>Shows what was drawn this frame and reads the window's events for the next one.</summary>
     void Present();
+    /// <summary>
+    /// Ends a frame in which nothing was drawn: the last picture stays on screen; reads the window's events for
+    /// the next frame and keeps the frame cap like <see cref="Present"/>. A window that cannot keep its picture
+    /// presents instead.
+    /// </summary>
+    void SkipPresent() => Present();
     void Close();
 }
 
