@@ -14,8 +14,11 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    /// <summary>How often events are read while waiting for the next frame.</summary>
-    public const double PollIntervalSeconds = 0.002;
+    /// <summary>
+    /// How often events are read while waiting for the next frame: often enough for the quickest click of a
+    /// finger (tens of milliseconds), and no oftener, as every wake-up costs the processor.
+    /// </summary>
+    public const double PollIntervalSeconds = 0.005;
 
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private int targetFrameRate;

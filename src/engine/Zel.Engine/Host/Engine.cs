@@ -51,7 +51,7 @@ public sealed class Engine
 
     /// <summary>With <see cref="SkipUnchangedFrames"/>, the longest real time between two drawn frames, in case the
     /// system lost the window's picture without telling.</summary>
-    public double SafetyRedrawSeconds { get; set; } = 1.0;
+    public double SafetyRedrawSeconds { get; set; } = 2.0;
 
     /// <summary>
     /// This frame's picture may differ from the last one drawn: its draw calls, a texture or a material they use
