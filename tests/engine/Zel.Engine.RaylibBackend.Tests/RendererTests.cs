@@ -148,13 +148,16 @@ public class PacingTests(WindowFixture w)
     }
 
     [Theory]
-    [InlineData(0.0001, 1)]
-    [InlineData(0.0009, 1)]
-    [InlineData(0.0012, 2)]
-    [InlineData(0.004, 4)]
-    [InlineData(0.02, 5)]
-    public void The_wait_sleeps_whole_milliseconds_never_none_and_no_longer_than_the_poll_interval(double remaining, int expected)
+    [InlineData(0.0001, 0.0, 1)]
+    [InlineData(0.0009, 0.0, 1)]
+    [InlineData(0.0012, 0.0, 2)]
+    [InlineData(0.004, 0.0, 4)]
+    [InlineData(0.02, 0.5, 5)]
+    [InlineData(0.02, 1.0, 15)]
+    [InlineData(0.012, 30.0, 12)]
+    public void The_wait_sleeps_whole_milliseconds_never_none_and_longer_only_while_the_pointer_rests(
+        double remaining, double pointerRested, int expected)
     {
-        Assert.Equal(expected, RaylibWindow.SleepMilliseconds(remaining));
+        Assert.Equal(expected, RaylibWindow.SleepMilliseconds(remaining, RaylibWindow.PollInterval(pointerRested)));
     }
 }
