@@ -81,6 +81,8 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
         WaitForNextFrame();
     }
 
+    public bool CanSkipPresent => true;
+
     /// <summary>
     /// Ends a frame that drew nothing: no swap, so the last picture stays; the events are read and the frame cap
     /// kept as in <see cref="Present"/>.

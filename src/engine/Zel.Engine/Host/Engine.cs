@@ -45,7 +45,8 @@ public sealed class Engine
 
     /// <summary>
     /// Leaves out frames that would show the same picture as the last one drawn: the window keeps showing it and
-    /// only reads input and waits. Off by default (every frame is drawn, as tests expect); the desktop turns it on.
+    /// only reads input and waits (in a window that can, <see cref="IPlatformWindow.CanSkipPresent"/>). Off by
+    /// default (every frame is drawn, as tests expect); the desktop turns it on.
     /// </summary>
     public bool SkipUnchangedFrames { get; set; }
 
@@ -176,7 +177,7 @@ public sealed class Engine
             || secondsSinceDrawn >= SafetyRedrawSeconds;
         redrawRequested = false;
         FrameDrawn = false;
-        if (FrameChanged || !SkipUnchangedFrames) DrawRecordedFrame();
+        if (FrameChanged || !SkipUnchangedFrames || !Window.CanSkipPresent) DrawRecordedFrame();
         else SkippedFrameCount++;
     }
 

@@ -368,4 +368,43 @@ public class UnchangedFrameTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(s.Engine.SkippedFrameCount >= 120);
     }
+
+    /// <summary>A window that knows nothing of frames without a picture.</summary>
+    private sealed class PresentOnlyWindow(HeadlessWindow inner) : IPlatformWindow
+    {
+        public int Presents;
+        public int Width => inner.Width;
+        public int Height => inner.Height;
+        public float Dpi => inner.Dpi;
+        public int RefreshRate => inner.RefreshRate;
+        public bool IsFocused => true;
+        public bool IsMinimized => false;
+        public bool CloseRequested => false;
+        public void SetTargetFrameRate(int framesPerSecond) { }
+        public void Present() => Presents++;
+        public void Close() { }
+    }
+
+    [Fact]
+    public void A_window_that_cannot_keep_its_picture_gets_every_frame_drawn()
+    {
+        var window = new PresentOnlyWindow(new HeadlessWindow(540, 960));
+        var renderer = new HeadlessRenderer();
+        var engine = new Engine(new PlatformServices
+        {
+            Window = window,
+            Renderer = renderer,
+            Graphics = new HeadlessGraphicsDevice(),
+            Input = new InjectedInput(),
+            Capture = new BlankCapture(),
+        }) { SkipUnchangedFrames = true };
+        for (int i = 0; i < 5; i++) engine.RunFrame(1.0 / 60.0);
+        Assert.Equal((5, 5), (renderer.FrameCount, window.Presents));
+        Assert.False(engine.FrameChanged);
+    }
+
+    private sealed class BlankCapture : IScreenCapture
+    {
+        public ScreenImage Capture() => new(1, 1, new byte[3]);
+    }
 }

@@ -32,6 +32,7 @@ public sealed class HeadlessWindow : IPlatformWindow
 
     public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = Math.Max(0, framesPerSecond);
     public void Present() => PresentCount++;
+    public bool CanSkipPresent => true;
     public void SkipPresent() => SkippedPresentCount++;
     public void Close() => IsClosed = true;
 }
