@@ -18,6 +18,8 @@ public sealed class HostOptions
     public int MaxFrames { get; private set; }
     /// <summary>The frame cap until the game sets its own (default 60).</summary>
     public int FrameRate { get; private set; } = 60;
+    /// <summary>Draws every frame, also those that show nothing new (for comparing the processor's use).</summary>
+    public bool DrawEveryFrame { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     /// <summary>Start with the asset folder as it is, without bringing the content up to date first.</summary>
@@ -36,6 +38,7 @@ public sealed class HostOptions
           --size WxH              window size at start (default 540x960)
           --fps N                 frame cap until the game sets its own (default 60)
           --no-content-build      start without first building missing or stale content
+          --draw-every-frame      draw frames that show nothing new too (they are left out by default)
         """;
 
     /// <summary>The options, or an <see cref="ArgumentException"/> that says which argument is wrong.</summary>
@@ -64,6 +67,7 @@ public sealed class HostOptions
                 case "--frames": o.MaxFrames = Count(1); break;
                 case "--fps": o.FrameRate = Count(1); break;
                 case "--no-content-build": o.SkipContentBuild = true; break;
+                case "--draw-every-frame": o.DrawEveryFrame = true; break;
                 case "--size":
                     string s = Value();
                     var parts = s.Split('x');

@@ -116,26 +116,48 @@ public class PacingTests(WindowFixture w)
     [WindowFact]
     public void Frames_do_not_come_faster_than_the_cap()
     {
-        double seconds = w.Run(() =>
+        double seconds = w.Run(() => TenFrames(w.Window, () =>
         {
-            var window = w.Window;
-            window.SetTargetFrameRate(100);
-            try
-            {
-                window.Present();
-                double start = window.Seconds;
-                for (int i = 0; i < 10; i++)
-                {
-                    Raylib_cs.Raylib.BeginDrawing();
-                    window.Present();
-                }
-                return window.Seconds - start;
-            }
-            finally
-            {
-                window.SetTargetFrameRate(0);
-            }
-        });
+            Raylib_cs.Raylib.BeginDrawing();
+            w.Window.Present();
+        }));
         Assert.True(seconds >= 0.095, $"10 frames at 100 a second took {seconds:0.000} s");
+    }
+
+    [WindowFact]
+    public void Frames_left_undrawn_keep_the_cap_too()
+    {
+        double seconds = w.Run(() => TenFrames(w.Window, w.Window.SkipPresent));
+        Assert.True(seconds >= 0.095, $"10 undrawn frames at 100 a second took {seconds:0.000} s");
+    }
+
+    private static double TenFrames(RaylibWindow window, Action endFrame)
+    {
+        window.SetTargetFrameRate(100);
+        try
+        {
+            window.Present();
+            double start = window.Seconds;
+            for (int i = 0; i < 10; i++) endFrame();
+            return window.Seconds - start;
+        }
+        finally
+        {
+            window.SetTargetFrameRate(0);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.0001, 0.0, 1)]
+    [InlineData(0.0009, 0.0, 1)]
+    [InlineData(0.0012, 0.0, 2)]
+    [InlineData(0.004, 0.0, 4)]
+    [InlineData(0.02, 0.5, 5)]
+    [InlineData(0.02, 1.0, 15)]
+    [InlineData(0.012, 30.0, 12)]
+    public void The_wait_sleeps_whole_milliseconds_never_none_and_longer_only_while_the_pointer_rests(
+        double remaining, double pointerRested, int expected)
+    {
+        Assert.Equal(expected, RaylibWindow.SleepMilliseconds(remaining, RaylibWindow.PollInterval(pointerRested)));
     }
 }
