@@ -56,7 +56,7 @@ public sealed partial class Level
             Colors = r.GetAttributeIntArray("Colors", ColorSlotCount),
             ContourWidth = r.GetAttributeInt("ContourWidth"),
         };
-        bool modeGiven = r.GetAttribute("Mode") is not null;
+        bool modeGiven = r.HasAttribute("Mode");
 
         r.FindNode("ZoneList");
         level.NeigbourZonesBorderPos = r.GetAttributeDictionaryIntPairInt2("NeigbourZonesBorderPos");

@@ -19,6 +19,12 @@ public partial class SimpleXmlReader
     private static readonly SearchValues<char> ValueSpecials = SearchValues.Create("\"'<>&\r\n");
     private static readonly SearchValues<char> LineBreaks = SearchValues.Create("\r\n");
 
+    // What sends a start tag to the character-wise path: entities, errors, and line breaks to count.
+    private static readonly SearchValues<char> TagSpecials = SearchValues.Create("&'<\r\n");
+
+    // Larger documents are read in pieces of this size.
+    private const int MaxWholeInputSize = 1 << 20;
+
     protected TextReader r;
     protected bool eof;
     protected int lineIndex = 1;
@@ -27,7 +33,7 @@ public partial class SimpleXmlReader
     protected char lastChar;
     protected bool unreaded;
 
-    private char[] input = ArrayPool<char>.Shared.Rent(InputBufferSize);
+    private char[] input = [];
     private int inputPos;
     private int inputLength;
     private bool closed;
@@ -38,6 +44,16 @@ public partial class SimpleXmlReader
 
     /// <summary>The current column (see the class remarks for how line breaks count).</summary>
     public int ColumnIndex => columnIndex;
+
+    /// <summary>
+    /// Room for the whole document when its size is known (UTF-8 never takes more characters than bytes), so that
+    /// tags and texts lie in one piece where the bulk paths read them.
+    /// </summary>
+    private static char[] RentInput(Stream stream)
+    {
+        long size = stream.CanSeek ? stream.Length - stream.Position : 0;
+        return ArrayPool<char>.Shared.Rent((int)Math.Clamp(size, InputBufferSize, MaxWholeInputSize));
+    }
 
     private static TextReader OpenText(Stream stream) =>
         new StreamReader(stream, new UTF8Encoding(false, false), detectEncodingFromByteOrderMarks: true,
@@ -73,6 +89,14 @@ public partial class SimpleXmlReader
         if (inputPos >= inputLength && !FillInput())
             return default;
         return input.AsSpan(inputPos, inputLength - inputPos);
+    }
+
+    /// <summary>Consumes the first <paramref name="count"/> pending characters, which hold no line break.</summary>
+    private void ConsumeWithinLine(ReadOnlySpan<char> pending, int count)
+    {
+        columnIndex += count;
+        lastChar = pending[count - 1];
+        inputPos += count;
     }
 
     /// <summary>Consumes the first <paramref name="count"/> pending characters.</summary>

@@ -11,49 +11,47 @@ public class ZelXmlReader : SimpleXmlReader
     {
     }
 
-    public Int2 GetAttributeInt2(string name) => ConvertValue(GetRequiredAttribute(name), Converter.ConvertToInt2);
+    public Int2 GetAttributeInt2(string name) => ConvertValue(GetRequiredAttributeValue(name), Converter.ConvertToInt2);
 
-    public Int2 GetAttributeInt2(string name, Int2 defaultValue)
-    {
-        string? value = GetAttribute(name);
-        return value is null ? defaultValue : ConvertValue(value, Converter.ConvertToInt2);
-    }
+    public Int2 GetAttributeInt2(string name, Int2 defaultValue) =>
+        TryGetAttributeValue(name, out var value) ? ConvertValue(value, Converter.ConvertToInt2) : defaultValue;
 
-    public IntPair GetAttributeIntPair(string name) => ConvertValue(GetRequiredAttribute(name), Converter.ConvertToIntPair);
+    public IntPair GetAttributeIntPair(string name) =>
+        ConvertValue(GetRequiredAttributeValue(name), Converter.ConvertToIntPair);
 
-    public IntPair GetAttributeIntPair(string name, IntPair defaultValue)
-    {
-        string? value = GetAttribute(name);
-        return value is null ? defaultValue : ConvertValue(value, Converter.ConvertToIntPair);
-    }
+    public IntPair GetAttributeIntPair(string name, IntPair defaultValue) =>
+        TryGetAttributeValue(name, out var value) ? ConvertValue(value, Converter.ConvertToIntPair) : defaultValue;
 
     public BoundingBox GetAttributeBoundingBox(string name) =>
-        ConvertValue(GetRequiredAttribute(name), Converter.ConvertToBoundingBox);
+        ConvertValue(GetRequiredAttributeValue(name), Converter.ConvertToBoundingBox);
 
-    public BoundingBox GetAttributeBoundingBox(string name, BoundingBox defaultValue)
-    {
-        string? value = GetAttribute(name);
-        return value is null ? defaultValue : ConvertValue(value, Converter.ConvertToBoundingBox);
-    }
+    public BoundingBox GetAttributeBoundingBox(string name, BoundingBox defaultValue) =>
+        TryGetAttributeValue(name, out var value) ? ConvertValue(value, Converter.ConvertToBoundingBox) : defaultValue;
 
     /// <summary>An absent attribute gives an empty list when <paramref name="createEmptyList"/>, else fails.</summary>
     public List<Int2> GetAttributeListInt2(string name, bool createEmptyList)
     {
-        string? value = createEmptyList ? GetAttribute(name) : GetRequiredAttribute(name);
-        return value is null ? [] : ConvertValue(value, Converter.ConvertToListInt2);
+        if (createEmptyList)
+            return TryGetAttributeValue(name, out var value) ? ConvertValue(value, Converter.ConvertToListInt2) : [];
+        return ConvertValue(GetRequiredAttributeValue(name), Converter.ConvertToListInt2);
     }
 
     /// <summary>Exactly <paramref name="arraySize"/> numbers; an absent attribute gives zeros.</summary>
     public int[] GetAttributeIntArray(string name, int arraySize)
     {
-        string? value = GetAttribute(name);
-        return value is null ? new int[arraySize] : ConvertValue(value, v => Converter.ConvertToIntArray(v, arraySize));
+        if (!TryGetAttributeValue(name, out var value))
+            return new int[arraySize];
+        try
+        {
+            return Converter.ConvertToIntArray(value, arraySize);
+        }
+        catch (Exception e) when (IsParseError(e))
+        {
+            throw CreateExceptionAt(e.Message, e);
+        }
     }
 
     /// <summary>An absent attribute gives an empty map.</summary>
-    public Dictionary<IntPair, Int2> GetAttributeDictionaryIntPairInt2(string name)
-    {
-        string? value = GetAttribute(name);
-        return value is null ? [] : ConvertValue(value, Converter.ConvertToDictionaryIntPairInt2);
-    }
+    public Dictionary<IntPair, Int2> GetAttributeDictionaryIntPairInt2(string name) =>
+        TryGetAttributeValue(name, out var value) ? ConvertValue(value, Converter.ConvertToDictionaryIntPairInt2) : [];
 }
