@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Zel.Common;
 
@@ -21,13 +22,18 @@ public static class Converter
     /// <summary>Reads the field at <paramref name="pos"/>; pos ends after the field's comma or at the end of the text.</summary>
     public static int ReadNumberFrom(string s, ref int pos) => ReadNumberFrom(s.AsSpan(), ref pos);
 
+    // Inlined: the callers read two to four numbers each, and a call per number costs as much as its digits.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int ReadNumberFrom(ReadOnlySpan<char> s, ref int pos)
     {
+        // The position stays in a local while the digits are read; through the reference it would cost a store
+        // and a load per character.
+        int at = pos;
         int value = 0;
         bool negative = false;
-        while (pos < s.Length)
+        while (at < s.Length)
         {
-            char c = s[pos++];
+            char c = s[at++];
             uint digit = (uint)(c - '0');
             if (digit <= 9)
             {
@@ -38,6 +44,7 @@ public static class Converter
             switch (c)
             {
                 case ',':
+                    pos = at;
                     return value;
                 case '+':
                     break;
@@ -45,12 +52,16 @@ public static class Converter
                     negative = true;
                     break;
                 default:
-                    throw new FormatException(string.Format(CultureInfo.InvariantCulture,
-                        "Invalid char: {0} at position: {1}", c, pos));
+                    pos = at;
+                    throw InvalidChar(c, at);
             }
         }
+        pos = at;
         return value;
     }
+
+    private static FormatException InvalidChar(char c, int position) =>
+        new(string.Format(CultureInfo.InvariantCulture, "Invalid char: {0} at position: {1}", c, position));
 
     /// <summary>Writes the decimal form of <paramref name="number"/> at <paramref name="pos"/> and advances pos.</summary>
     public static void WriteNumberTo(char[] cc, ref int pos, int number)

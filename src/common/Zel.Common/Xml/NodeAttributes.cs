@@ -88,11 +88,15 @@ internal sealed class NodeAttributes
     /// <summary>The position of the first attribute named exactly <paramref name="name"/>, or -1.</summary>
     public int IndexOf(string name)
     {
+        int index;
         if (!namesMayRepeat && nextLookup < Count && string.Equals(slots[nextLookup].Name, name))
-            return nextLookup++;
-        int index = FirstIndexOf(name);
-        if (index >= 0)
-            nextLookup = index + 1;
+            index = nextLookup;
+        else if ((index = FirstIndexOf(name)) < 0)
+            return -1;
+        nextLookup = index + 1;
+        // The caller's text, usually a literal, becomes the expected name of the next node of this kind, where the
+        // same lookup then ends at the first reference comparison.
+        slots[index].Name = name;
         return index;
     }
 

@@ -70,8 +70,25 @@ public partial class SimpleXmlReader
     public T GetAttributeEnum<T>(string name, T defaultValue) where T : struct, Enum =>
         TryGetAttributeValue(name, out var value) ? ConvertValue(value, EnumText<T>.Parse) : defaultValue;
 
-    private static int ParseInt(ReadOnlySpan<char> value) =>
-        int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    private static int ParseInt(ReadOnlySpan<char> value)
+    {
+        // Up to nine digits after an optional sign cannot overflow; anything else, errors included, is left to
+        // the platform's parser, whose rules and messages these are.
+        int at = value.Length > 0 && value[0] is '-' or '+' ? 1 : 0;
+        if (value.Length - at is >= 1 and <= 9)
+        {
+            int number = 0;
+            for (int i = at; i < value.Length; i++)
+            {
+                uint digit = (uint)(value[i] - '0');
+                if (digit > 9)
+                    return int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+                number = (number * 10) + (int)digit;
+            }
+            return at == 1 && value[0] == '-' ? -number : number;
+        }
+        return int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    }
 
     private static bool ParseBool(ReadOnlySpan<char> value) =>
         value.IsEmpty ? throw new FormatException("Empty boolean value") : value[0] != '0';
