@@ -1,21 +1,16 @@
-using System.Buffers;
-
 namespace Zel.Common;
 
 /// <summary>
-/// The attributes of the node last read. Values are kept as ranges of one reused character buffer, so a number
-/// is parsed where it lies and a text is made only when a caller asks for it (and then once).
+/// The attributes of the node last read. A value read in one piece stays where it lies in the reader's input
+/// buffer, so a number is parsed there and a text is made only when a caller asks for it (and then once). Before
+/// the buffer is refilled or given back, <see cref="Detach"/> turns such values into texts.
 /// </summary>
 internal sealed class NodeAttributes
 {
-    private const int FirstCharsSize = 1024;
-
     private Slot[] slots = new Slot[16];
-    private char[] chars = ArrayPool<char>.Shared.Rent(FirstCharsSize);
     private int count;
     // A name whose value is still being read (or failed to read) is the last slot, outside every lookup.
     private bool lastIsNameOnly;
-    private int charsUsed;
     // Lookups mostly follow document order; without repeated names the slot after the last hit is tried first.
     private int nextLookup;
     private ulong nameLengths;
@@ -24,10 +19,14 @@ internal sealed class NodeAttributes
     private struct Slot
     {
         public string Name;
+        // Without a text, the value is Source[Start .. Start + Length].
+        public string? Text;
         public int Start;
         public int Length;
-        public string? Text;
     }
+
+    /// <summary>The reader's input buffer, which values without a text refer to.</summary>
+    public char[] Source { get; set; } = [];
 
     /// <summary>The attributes with values.</summary>
     public int Count => lastIsNameOnly ? count - 1 : count;
@@ -47,32 +46,26 @@ internal sealed class NodeAttributes
     {
         count = 0;
         lastIsNameOnly = false;
-        charsUsed = 0;
         nextLookup = 0;
         nameLengths = 0;
         namesMayRepeat = false;
     }
 
-    /// <summary>Adds an attribute whose value is copied from <paramref name="value"/>.</summary>
-    public void Add(string name, ReadOnlySpan<char> value)
+    /// <summary>Adds an attribute whose value is <see cref="Source"/>[start .. start + length].</summary>
+    public void Add(string name, int start, int length)
     {
-        if (charsUsed + value.Length > chars.Length)
-            GrowChars(charsUsed + value.Length);
-        value.CopyTo(chars.AsSpan(charsUsed));
         ref Slot slot = ref NewSlot(name);
-        slot.Start = charsUsed;
-        slot.Length = value.Length;
-        slot.Text = value.Length == 0 ? string.Empty : null;
-        charsUsed += value.Length;
+        slot.Text = length == 0 ? string.Empty : null;
+        slot.Start = start;
+        slot.Length = length;
     }
 
     /// <summary>Adds the name of an attribute whose value is read next.</summary>
     public void AddName(string name)
     {
         ref Slot slot = ref NewSlot(name);
-        slot.Start = 0;
-        slot.Length = 0;
         slot.Text = null;
+        slot.Length = 0;
         lastIsNameOnly = true;
     }
 
@@ -80,8 +73,8 @@ internal sealed class NodeAttributes
     public void SetValue(string value)
     {
         ref Slot slot = ref slots[count - 1];
-        slot.Length = value.Length;
         slot.Text = value;
+        slot.Length = value.Length;
         lastIsNameOnly = false;
     }
 
@@ -103,24 +96,20 @@ internal sealed class NodeAttributes
     public ReadOnlySpan<char> ValueAt(int index)
     {
         ref Slot slot = ref slots[index];
-        return slot.Text is { } text ? text.AsSpan() : chars.AsSpan(slot.Start, slot.Length);
+        return slot.Text is { } text ? text.AsSpan() : Source.AsSpan(slot.Start, slot.Length);
     }
 
     public string TextAt(int index)
     {
         ref Slot slot = ref slots[index];
-        return slot.Text ??= new string(chars, slot.Start, slot.Length);
+        return slot.Text ??= new string(Source, slot.Start, slot.Length);
     }
 
-    /// <summary>Gives the character buffer back; the values of the last node stay readable as texts.</summary>
-    public void Release()
+    /// <summary>Makes texts of the values that still lie in <see cref="Source"/>, which is about to change.</summary>
+    public void Detach()
     {
         for (int i = 0; i < Count; i++)
             TextAt(i);
-        charsUsed = 0;
-        if (chars.Length > 0)
-            ArrayPool<char>.Shared.Return(chars);
-        chars = [];
     }
 
     private ref Slot NewSlot(string name)
@@ -133,7 +122,9 @@ internal sealed class NodeAttributes
         if (count == slots.Length)
             Array.Resize(ref slots, count * 2);
         ref Slot slot = ref slots[count++];
-        slot.Name = name;
+        // Mostly the expected name, already in place; storing it again would cost a write barrier.
+        if (!ReferenceEquals(slot.Name, name))
+            slot.Name = name;
         return ref slot;
     }
 
@@ -146,17 +137,5 @@ internal sealed class NodeAttributes
                 return i;
         }
         return -1;
-    }
-
-    private void GrowChars(int needed)
-    {
-        int size = Math.Max(FirstCharsSize, chars.Length * 2);
-        while (size < needed)
-            size *= 2;
-        char[] larger = ArrayPool<char>.Shared.Rent(size);
-        chars.AsSpan(0, charsUsed).CopyTo(larger);
-        if (chars.Length > 0)
-            ArrayPool<char>.Shared.Return(chars);
-        chars = larger;
     }
 }

@@ -66,6 +66,7 @@ public partial class SimpleXmlReader
     {
         if (eof || closed)
             return false;
+        attributes.Detach();
         inputLength = r.Read(input, 0, input.Length);
         inputPos = 0;
         if (!started && inputLength > 0)
@@ -160,6 +161,8 @@ public partial class SimpleXmlReader
     // After Close the reader behaves as at the end of the input.
     private void DropInput()
     {
+        attributes.Detach();
+        attributes.Source = [];
         inputPos = inputLength = 0;
         ArrayPool<char>.Shared.Return(input);
         ArrayPool<char>.Shared.Return(charArray);

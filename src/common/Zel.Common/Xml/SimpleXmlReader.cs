@@ -30,6 +30,7 @@ public partial class SimpleXmlReader : IDisposable
     {
         ArgumentNullException.ThrowIfNull(stream);
         input = RentInput(stream);
+        attributes.Source = input;
         r = OpenText(stream);
         try
         {
@@ -254,7 +255,7 @@ public partial class SimpleXmlReader : IDisposable
             int valueLength = IndexOf(tag[valueStart..], '"');
             if (valueLength < 0)
                 break;
-            attributes.Add(name, tag.Slice(valueStart, valueLength));
+            attributes.Add(name, inputPos + valueStart, valueLength);
             i = valueStart + valueLength + 1;
         }
         // The character-wise loop reads the tag again from its first attribute.
@@ -411,7 +412,6 @@ public partial class SimpleXmlReader : IDisposable
             return;
         closed = true;
         DropInput();
-        attributes.Release();
         r.Dispose();
     }
 
