@@ -25,6 +25,8 @@ public partial class SimpleXmlReader
     // Larger documents are read in pieces of this size.
     private const int MaxWholeInputSize = 1 << 20;
 
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
     protected TextReader r;
     protected bool eof;
     protected int lineIndex = 1;
@@ -38,6 +40,9 @@ public partial class SimpleXmlReader
     private int inputLength;
     private bool closed;
     private bool started;
+    // A document whose bytes lie in memory is decoded from them in one go, not through a text reader.
+    private ArraySegment<byte> wholeDocument;
+    private Stream? wholeDocumentStream;
 
     /// <summary>The current line, starting at 1.</summary>
     public int LineIndex => lineIndex;
@@ -56,8 +61,31 @@ public partial class SimpleXmlReader
     }
 
     private static TextReader OpenText(Stream stream) =>
-        new StreamReader(stream, new UTF8Encoding(false, false), detectEncodingFromByteOrderMarks: true,
-            bufferSize: 1024, leaveOpen: false);
+        new StreamReader(stream, Utf8, detectEncodingFromByteOrderMarks: true, bufferSize: 1024, leaveOpen: false);
+
+    /// <summary>
+    /// Takes the rest of a memory stream whose bytes are visible, when they are UTF-8 (with or without a byte-order
+    /// mark, which is left out); decoding them in one go gives what the stream reader gives. Other byte-order marks
+    /// switch the stream reader to UTF-16 or UTF-32, so such documents, and very short ones, go through it.
+    /// </summary>
+    private bool TryTakeWholeDocument(Stream stream)
+    {
+        if (stream is not MemoryStream memory || !memory.TryGetBuffer(out var buffer) || memory.Position > buffer.Count)
+            return false;
+        var rest = buffer[(int)memory.Position..];
+        if (rest.Count < 4 || rest.Count > MaxWholeInputSize)
+            return false;
+        if ((rest[0] == 0xFE && rest[1] == 0xFF) || (rest[0] == 0xFF && rest[1] == 0xFE)
+            || (rest[0] == 0 && rest[1] == 0 && rest[2] == 0xFE && rest[3] == 0xFF))
+            return false;
+        if (rest[0] == 0xEF && rest[1] == 0xBB && rest[2] == 0xBF)
+            rest = rest[3..];
+        memory.Position = memory.Length;
+        wholeDocument = rest;
+        wholeDocumentStream = memory;
+        input = ArrayPool<char>.Shared.Rent(Math.Max(InputBufferSize, rest.Count));
+        return true;
+    }
 
     /// <summary>True when the input is used up and no pushed-back character waits.</summary>
     protected bool IsExhausted => eof && !unreaded;
@@ -67,7 +95,16 @@ public partial class SimpleXmlReader
         if (eof || closed)
             return false;
         attributes.Detach();
-        inputLength = r.Read(input, 0, input.Length);
+        if (wholeDocument.Array is not null)
+        {
+            // UTF-8 never takes more characters than bytes, so the buffer holds the whole document.
+            inputLength = Utf8.GetChars(wholeDocument, input);
+            wholeDocument = default;
+        }
+        else
+        {
+            inputLength = r.Read(input, 0, input.Length);
+        }
         inputPos = 0;
         if (!started && inputLength > 0)
         {

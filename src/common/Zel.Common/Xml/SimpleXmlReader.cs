@@ -29,9 +29,16 @@ public partial class SimpleXmlReader : IDisposable
     public SimpleXmlReader(Stream stream)
     {
         ArgumentNullException.ThrowIfNull(stream);
-        input = RentInput(stream);
+        if (TryTakeWholeDocument(stream))
+        {
+            r = TextReader.Null;
+        }
+        else
+        {
+            input = RentInput(stream);
+            r = OpenText(stream);
+        }
         attributes.Source = input;
-        r = OpenText(stream);
         try
         {
             ReadStartDocument();
@@ -413,6 +420,7 @@ public partial class SimpleXmlReader : IDisposable
         closed = true;
         DropInput();
         r.Dispose();
+        wholeDocumentStream?.Dispose();
     }
 
     public void Dispose()

@@ -97,4 +97,39 @@ public class SimpleXmlReaderAttributeTests
             Assert.True(e.InnerException is FormatException or OverflowException, e.Message);
         }
     }
+
+    public static TheoryData<byte[], string> Encodings => new()
+    {
+        { Encoding.UTF8.GetBytes("<A v=\"é€😀\"/>"), "é€😀" },
+        { [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("<A v=\"é€\"/>")], "é€" },
+        { [0xFF, 0xFE, .. Encoding.Unicode.GetBytes("<A v=\"é€\"/>")], "é€" },
+        { [0xFE, 0xFF, .. Encoding.BigEndianUnicode.GetBytes("<A v=\"é€\"/>")], "é€" },
+        { [.. "<A v=\"a"u8, 0xC3, .. "\"/>"u8], "a\uFFFD" },
+        { [.. "<A v=\"a"u8, 0xE2, 0x82], "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void BytesInMemoryDecodeAsThroughAStream(byte[] bytes, string value)
+    {
+        // A memory stream that shows its bytes is decoded from them directly; one that does not goes through a
+        // text reader. Both start at the stream's position.
+        byte[] padded = [.. "<Z/>"u8, .. bytes];
+        foreach (var stream in new[]
+        {
+            new MemoryStream(padded, 0, padded.Length, writable: false, publiclyVisible: true),
+            new MemoryStream(padded, writable: false),
+        })
+        {
+            stream.Position = 4;
+            using var r = new ZelXmlReader(stream);
+            if (value.Length == 0)
+            {
+                Assert.Equal("Unexpected EOF.", Assert.Throws<SimpleXmlException>(() => r.ReadNextNode()).Reason);
+                continue;
+            }
+            Assert.Equal("A", r.ReadNextNode());
+            Assert.Equal(value, r.GetAttribute("v"));
+        }
+    }
 }
