@@ -13,7 +13,7 @@ internal sealed class NodeAttributes
     private bool lastIsNameOnly;
     // Lookups mostly follow document order; without repeated names the slot after the last hit is tried first.
     private int nextLookup;
-    private ulong nameLengths;
+    private ulong nameBits;
     private bool namesMayRepeat;
 
     private struct Slot
@@ -47,7 +47,7 @@ internal sealed class NodeAttributes
         count = 0;
         lastIsNameOnly = false;
         nextLookup = 0;
-        nameLengths = 0;
+        nameBits = 0;
         namesMayRepeat = false;
     }
 
@@ -114,11 +114,13 @@ internal sealed class NodeAttributes
 
     private ref Slot NewSlot(string name)
     {
-        // Two names can only be equal when their lengths are; only then is it worth comparing them.
-        ulong lengthBit = 1UL << (name.Length & 63);
-        if ((nameLengths & lengthBit) != 0 && !namesMayRepeat)
+        // Equal names have equal length, first and last letter; only when another name of this node shares all
+        // three (its bit below) is it worth comparing them.
+        int hash = name.Length == 0 ? 0 : (name.Length * 7) + name[0] + name[^1];
+        ulong nameBit = 1UL << (hash & 63);
+        if ((nameBits & nameBit) != 0 && !namesMayRepeat)
             namesMayRepeat = FirstIndexOf(name) >= 0;
-        nameLengths |= lengthBit;
+        nameBits |= nameBit;
         if (count == slots.Length)
             Array.Resize(ref slots, count * 2);
         ref Slot slot = ref slots[count++];

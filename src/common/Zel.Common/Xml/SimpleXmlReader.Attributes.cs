@@ -35,12 +35,18 @@ public partial class SimpleXmlReader
         return attributes.ValueAt(index);
     }
 
-    /// <summary>Runs <paramref name="convert"/> on a value; its parse error gains the document position.</summary>
-    protected T ConvertValue<T>(ReadOnlySpan<char> value, Func<ReadOnlySpan<char>, T> convert)
+    /// <summary>Reads a value of type <typeparamref name="T"/>; a struct, so that each getter compiles to a direct call.</summary>
+    protected interface IValueParser<T>
+    {
+        static abstract T Parse(ReadOnlySpan<char> value);
+    }
+
+    /// <summary>Parses a value with <typeparamref name="TParser"/>; its parse error gains the document position.</summary>
+    protected T ConvertValue<T, TParser>(ReadOnlySpan<char> value) where TParser : struct, IValueParser<T>
     {
         try
         {
-            return convert(value);
+            return TParser.Parse(value);
         }
         catch (Exception e) when (IsParseError(e))
         {
@@ -52,23 +58,34 @@ public partial class SimpleXmlReader
     protected static bool IsParseError(Exception e) =>
         e is FormatException or OverflowException or ArgumentException or IndexOutOfRangeException;
 
-    public int GetAttributeInt(string name) => ConvertValue(GetRequiredAttributeValue(name), ParseInt);
+    public int GetAttributeInt(string name) => ConvertValue<int, IntText>(GetRequiredAttributeValue(name));
 
     public int GetAttributeInt(string name, int defaultValue) =>
-        TryGetAttributeValue(name, out var value) ? ConvertValue(value, ParseInt) : defaultValue;
+        TryGetAttributeValue(name, out var value) ? ConvertValue<int, IntText>(value) : defaultValue;
 
     /// <summary>False when the value starts with "0", true for any other first character.</summary>
-    public bool GetAttributeBool(string name) => ConvertValue(GetRequiredAttributeValue(name), ParseBool);
+    public bool GetAttributeBool(string name) => ConvertValue<bool, BoolText>(GetRequiredAttributeValue(name));
 
     public bool GetAttributeBool(string name, bool defaultValue) =>
-        TryGetAttributeValue(name, out var value) ? ConvertValue(value, ParseBool) : defaultValue;
+        TryGetAttributeValue(name, out var value) ? ConvertValue<bool, BoolText>(value) : defaultValue;
 
     /// <summary>The member with exactly this name, or the member the decimal number gives.</summary>
     public T GetAttributeEnum<T>(string name) where T : struct, Enum =>
-        ConvertValue(GetRequiredAttributeValue(name), EnumText<T>.Parse);
+        ConvertValue<T, EnumText<T>>(GetRequiredAttributeValue(name));
 
     public T GetAttributeEnum<T>(string name, T defaultValue) where T : struct, Enum =>
-        TryGetAttributeValue(name, out var value) ? ConvertValue(value, EnumText<T>.Parse) : defaultValue;
+        TryGetAttributeValue(name, out var value) ? ConvertValue<T, EnumText<T>>(value) : defaultValue;
+
+    private struct IntText : IValueParser<int>
+    {
+        public static int Parse(ReadOnlySpan<char> value) => ParseInt(value);
+    }
+
+    private struct BoolText : IValueParser<bool>
+    {
+        public static bool Parse(ReadOnlySpan<char> value) =>
+            value.IsEmpty ? throw new FormatException("Empty boolean value") : value[0] != '0';
+    }
 
     private static int ParseInt(ReadOnlySpan<char> value)
     {
@@ -90,10 +107,7 @@ public partial class SimpleXmlReader
         return int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
     }
 
-    private static bool ParseBool(ReadOnlySpan<char> value) =>
-        value.IsEmpty ? throw new FormatException("Empty boolean value") : value[0] != '0';
-
-    private static class EnumText<T> where T : struct, Enum
+    private struct EnumText<T> : IValueParser<T> where T : struct, Enum
     {
         private static readonly Dictionary<string, T>.AlternateLookup<ReadOnlySpan<char>> byName =
             Enum.GetValues<T>().ToDictionary(v => v.ToString(), StringComparer.Ordinal)

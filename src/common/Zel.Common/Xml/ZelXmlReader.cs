@@ -11,29 +11,28 @@ public class ZelXmlReader : SimpleXmlReader
     {
     }
 
-    public Int2 GetAttributeInt2(string name) => ConvertValue(GetRequiredAttributeValue(name), Converter.ConvertToInt2);
+    public Int2 GetAttributeInt2(string name) => ConvertValue<Int2, Int2Text>(GetRequiredAttributeValue(name));
 
     public Int2 GetAttributeInt2(string name, Int2 defaultValue) =>
-        TryGetAttributeValue(name, out var value) ? ConvertValue(value, Converter.ConvertToInt2) : defaultValue;
+        TryGetAttributeValue(name, out var value) ? ConvertValue<Int2, Int2Text>(value) : defaultValue;
 
-    public IntPair GetAttributeIntPair(string name) =>
-        ConvertValue(GetRequiredAttributeValue(name), Converter.ConvertToIntPair);
+    public IntPair GetAttributeIntPair(string name) => ConvertValue<IntPair, IntPairText>(GetRequiredAttributeValue(name));
 
     public IntPair GetAttributeIntPair(string name, IntPair defaultValue) =>
-        TryGetAttributeValue(name, out var value) ? ConvertValue(value, Converter.ConvertToIntPair) : defaultValue;
+        TryGetAttributeValue(name, out var value) ? ConvertValue<IntPair, IntPairText>(value) : defaultValue;
 
     public BoundingBox GetAttributeBoundingBox(string name) =>
-        ConvertValue(GetRequiredAttributeValue(name), Converter.ConvertToBoundingBox);
+        ConvertValue<BoundingBox, BoundingBoxText>(GetRequiredAttributeValue(name));
 
     public BoundingBox GetAttributeBoundingBox(string name, BoundingBox defaultValue) =>
-        TryGetAttributeValue(name, out var value) ? ConvertValue(value, Converter.ConvertToBoundingBox) : defaultValue;
+        TryGetAttributeValue(name, out var value) ? ConvertValue<BoundingBox, BoundingBoxText>(value) : defaultValue;
 
     /// <summary>An absent attribute gives an empty list when <paramref name="createEmptyList"/>, else fails.</summary>
     public List<Int2> GetAttributeListInt2(string name, bool createEmptyList)
     {
         if (createEmptyList)
-            return TryGetAttributeValue(name, out var value) ? ConvertValue(value, Converter.ConvertToListInt2) : [];
-        return ConvertValue(GetRequiredAttributeValue(name), Converter.ConvertToListInt2);
+            return TryGetAttributeValue(name, out var value) ? ConvertValue<List<Int2>, ListInt2Text>(value) : [];
+        return ConvertValue<List<Int2>, ListInt2Text>(GetRequiredAttributeValue(name));
     }
 
     /// <summary>Exactly <paramref name="arraySize"/> numbers; an absent attribute gives zeros.</summary>
@@ -53,5 +52,30 @@ public class ZelXmlReader : SimpleXmlReader
 
     /// <summary>An absent attribute gives an empty map.</summary>
     public Dictionary<IntPair, Int2> GetAttributeDictionaryIntPairInt2(string name) =>
-        TryGetAttributeValue(name, out var value) ? ConvertValue(value, Converter.ConvertToDictionaryIntPairInt2) : [];
+        TryGetAttributeValue(name, out var value) ? ConvertValue<Dictionary<IntPair, Int2>, PairPointMapText>(value) : [];
+
+    private struct Int2Text : IValueParser<Int2>
+    {
+        public static Int2 Parse(ReadOnlySpan<char> value) => Converter.ConvertToInt2(value);
+    }
+
+    private struct IntPairText : IValueParser<IntPair>
+    {
+        public static IntPair Parse(ReadOnlySpan<char> value) => Converter.ConvertToIntPair(value);
+    }
+
+    private struct BoundingBoxText : IValueParser<BoundingBox>
+    {
+        public static BoundingBox Parse(ReadOnlySpan<char> value) => Converter.ConvertToBoundingBox(value);
+    }
+
+    private struct ListInt2Text : IValueParser<List<Int2>>
+    {
+        public static List<Int2> Parse(ReadOnlySpan<char> value) => Converter.ConvertToListInt2(value);
+    }
+
+    private struct PairPointMapText : IValueParser<Dictionary<IntPair, Int2>>
+    {
+        public static Dictionary<IntPair, Int2> Parse(ReadOnlySpan<char> value) => Converter.ConvertToDictionaryIntPairInt2(value);
+    }
 }
