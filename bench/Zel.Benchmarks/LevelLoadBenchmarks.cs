@@ -53,7 +53,8 @@ public class LevelLoadBenchmarks
     private int Load(byte[] source)
     {
         Level level = Level.Load(source, null)!;
-        ZoneGrid grid = codec.LoadZoneBitmap(level.ZoneBitmap!);
+        // The level window gives the previous grid's storage back when it opens the next level.
+        using ZoneGrid grid = codec.LoadZoneBitmap(level.ZoneBitmap!);
         return grid.Width + level.ZoneList.Count;
     }
 

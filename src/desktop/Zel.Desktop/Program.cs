@@ -1,25 +1,35 @@
-using Raylib_cs;
+using Zel.Scene;
 
 namespace Zel.Desktop;
 
 public static class Program
 {
-    public const string GameTitle = "Paint the World";
-
     public static int Main(string[] args)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(540, 960, GameTitle);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        while (!Raylib.WindowShouldClose())
+        HostOptions options;
+        try
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(32, 96, 160, 255));
-            Raylib.DrawText(GameTitle, 40, 40, 40, Color.White);
-            Raylib.EndDrawing();
+            options = HostOptions.Parse(args);
         }
-        Raylib.CloseWindow();
-        return 0;
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (!options.SkipContentBuild && !ContentCheck.BringUpToDate(options, Console.Out))
+            return 1;
+        try
+        {
+            using var host = new DesktopHost(options);
+            if (options.Gallery) Gallery.Build(host.Engine);
+            else GameScene.Start(host.Engine, new GameStartOptions { LevelId = options.Level, ShowWidgets = options.Widgets });
+            return host.Run();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or FormatException or InvalidDataException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
     }
 }

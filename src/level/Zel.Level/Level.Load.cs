@@ -8,7 +8,8 @@ public sealed partial class Level
     public static Level? Load(byte[] sourceBytes, LoggerBase? logger)
     {
         ArgumentNullException.ThrowIfNull(sourceBytes);
-        using var stream = new MemoryStream(sourceBytes, writable: false);
+        // Visible bytes let the reader decode them in one go.
+        using var stream = new MemoryStream(sourceBytes, 0, sourceBytes.Length, writable: false, publiclyVisible: true);
         return Load(stream, logger);
     }
 
@@ -56,7 +57,7 @@ public sealed partial class Level
             Colors = r.GetAttributeIntArray("Colors", ColorSlotCount),
             ContourWidth = r.GetAttributeInt("ContourWidth"),
         };
-        bool modeGiven = r.GetAttribute("Mode") is not null;
+        bool modeGiven = r.HasAttribute("Mode");
 
         r.FindNode("ZoneList");
         level.NeigbourZonesBorderPos = r.GetAttributeDictionaryIntPairInt2("NeigbourZonesBorderPos");

@@ -86,55 +86,58 @@ public sealed class ZoneBitmapCodec
     /// <summary>Fills the cells run by run; returns how many were filled.</summary>
     private static int DecodeRuns(string input, int pos, ReadOnlySpan<short> values, int n, byte[] cells, int total)
     {
-        // The storage has slack after the last cell, so a run is written in whole 16-byte stores; a store that
-        // runs past its run is overwritten by the runs that follow, or cleared after the last one.
+        // The storage has slack after the last cell, so a short run is written as one 64-byte block; what lands
+        // past the run is overwritten by the runs that follow, or cleared after the last one.
         ref byte start = ref MemoryMarshal.GetArrayDataReference(cells);
+        ref short table = ref MemoryMarshal.GetReference(values);
+        ReadOnlySpan<char> text = input;
         int filled = 0;
-        int length = input.Length;
-        while (pos < length)
+        while (pos < text.Length)
         {
             if (filled == total)
             {
-                throw new InvalidDataException("zoneBitmap file contains bigger zone-image than a targetImage!");
+                throw BiggerThanGrid();
             }
             int runStart = pos;
-            char c = input[pos++];
-            int zone = c < 256 ? values[c] : -1;
-            if (zone < 0)
+            char c = text[pos++];
+            int zone = c < 256 ? Unsafe.Add(ref table, c) : -1;
+            if ((uint)zone >= Zone.MAX_ZONE_COUNT)
             {
-                throw UnexpectedChar(c);
+                throw zone < 0 ? UnexpectedChar(c) : ZoneOutOfRange(zone, runStart);
             }
-            if (zone >= Zone.MAX_ZONE_COUNT)
-            {
-                throw new InvalidDataException(
-                    $"Zone bitmap names zone {zone} at character {runStart}; zone indexes end at {Zone.MAX_ZONE_COUNT - 1}.");
-            }
-            if (pos >= length)
+            if (pos >= text.Length)
             {
                 throw EndsInsideRun(runStart);
             }
-            int count = Digit(input[pos++], values);
-            if (count == 0)
+            c = text[pos++];
+            int count = c < 256 ? Unsafe.Add(ref table, c) : -1;
+            if (count <= 0)
             {
-                if (pos + 1 >= length)
+                if (count < 0)
+                {
+                    throw UnexpectedChar(c);
+                }
+                if (pos + 1 >= text.Length)
                 {
                     throw EndsInsideRun(runStart);
                 }
-                count = (Digit(input[pos], values) * n) + Digit(input[pos + 1], values);
+                count = (Digit(text[pos], values) * n) + Digit(text[pos + 1], values);
                 pos += 2;
             }
             if (count > total - filled)
             {
-                throw new InvalidDataException("zoneBitmap file contains bigger zone-image than a targetImage!");
+                throw BiggerThanGrid();
             }
 
-            if (count <= 64)
+            if (count <= ZoneGrid.StoreSlack)
             {
+                // Four stores whatever the length: a loop would mispredict on every change of run length.
                 var pattern = Vector128.Create((byte)zone);
-                for (int i = 0; i < count; i += Vector128<byte>.Count)
-                {
-                    pattern.StoreUnsafe(ref Unsafe.Add(ref start, filled + i));
-                }
+                ref byte at = ref Unsafe.Add(ref start, filled);
+                pattern.StoreUnsafe(ref at);
+                pattern.StoreUnsafe(ref at, 16);
+                pattern.StoreUnsafe(ref at, 32);
+                pattern.StoreUnsafe(ref at, 48);
             }
             else
             {
@@ -168,6 +171,12 @@ public sealed class ZoneBitmapCodec
 
     private static InvalidDataException UnexpectedChar(char c) =>
         new("Unexpected char, or char has no value set.: " + c);
+
+    private static InvalidDataException BiggerThanGrid() =>
+        new("zoneBitmap file contains bigger zone-image than a targetImage!");
+
+    private static InvalidDataException ZoneOutOfRange(int zone, int at) =>
+        new($"Zone bitmap names zone {zone} at character {at}; zone indexes end at {Zone.MAX_ZONE_COUNT - 1}.");
 
     private static InvalidDataException EndsInsideRun(int runStart) =>
         new($"Zone bitmap text ends inside the run that starts at character {runStart}.");

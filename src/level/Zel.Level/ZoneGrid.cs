@@ -9,8 +9,8 @@ namespace Zel.Level;
 /// </summary>
 public sealed class ZoneGrid : IEquatable<ZoneGrid>, IDisposable
 {
-    /// <summary>Room after the last cell: the decoder writes runs in 16-byte stores that may overshoot.</summary>
-    internal const int StoreSlack = 16;
+    /// <summary>Room after the last cell: the decoder writes short runs as 64-byte blocks that may overshoot.</summary>
+    internal const int StoreSlack = 64;
 
     private byte[] cells;
     private bool pooled;

@@ -12,7 +12,9 @@ public sealed class BuiltContent
     public BuiltContent()
     {
         DataDir = SourceLocations.DataDir();
-        OutDir = Path.Combine(Path.GetTempPath(), "zel-content-tests", "assets");
+        // one folder per checkout, so that two checkouts never build into each other's folder
+        string checkout = ContentHash.Of(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(DataDir)))[..12];
+        OutDir = Path.Combine(Path.GetTempPath(), "zel-content-tests", checkout, "assets");
         var log = new StringWriter();
         Context = new BuildContext(DataDir, OutDir, log);
         new ContentBuilder(ContentPipeline.DefaultSteps()).Run(Context);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Zel.Common;
 
@@ -19,33 +20,48 @@ public static class Converter
     private const string digits = "0123456789";
 
     /// <summary>Reads the field at <paramref name="pos"/>; pos ends after the field's comma or at the end of the text.</summary>
-    public static int ReadNumberFrom(string s, ref int pos)
+    public static int ReadNumberFrom(string s, ref int pos) => ReadNumberFrom(s.AsSpan(), ref pos);
+
+    // Inlined: the callers read two to four numbers each, and a call per number costs as much as its digits.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int ReadNumberFrom(ReadOnlySpan<char> s, ref int pos)
     {
+        // The position stays in a local while the digits are read; through the reference it would cost a store
+        // and a load per character.
+        int at = pos;
         int value = 0;
         bool negative = false;
-        while (pos < s.Length)
+        while (at < s.Length)
         {
-            char c = s[pos++];
+            char c = s[at++];
+            uint digit = (uint)(c - '0');
+            if (digit <= 9)
+            {
+                // Building a negative value downwards reaches int.MinValue without overflow.
+                value = unchecked(negative ? value * 10 - (int)digit : value * 10 + (int)digit);
+                continue;
+            }
             switch (c)
             {
+                case ',':
+                    pos = at;
+                    return value;
                 case '+':
                     break;
-                case ',':
-                    return value;
                 case '-':
                     negative = true;
                     break;
-                case >= '0' and <= '9':
-                    // Building a negative value downwards reaches int.MinValue without overflow.
-                    value = unchecked(negative ? value * 10 - (c - '0') : value * 10 + (c - '0'));
-                    break;
                 default:
-                    throw new FormatException(string.Format(CultureInfo.InvariantCulture,
-                        "Invalid char: {0} at position: {1}", c, pos));
+                    pos = at;
+                    throw InvalidChar(c, at);
             }
         }
+        pos = at;
         return value;
     }
+
+    private static FormatException InvalidChar(char c, int position) =>
+        new(string.Format(CultureInfo.InvariantCulture, "Invalid char: {0} at position: {1}", c, position));
 
     /// <summary>Writes the decimal form of <paramref name="number"/> at <paramref name="pos"/> and advances pos.</summary>
     public static void WriteNumberTo(char[] cc, ref int pos, int number)
@@ -201,7 +217,9 @@ public static class Converter
         public int Get(int index) => index switch { 0 => a, 1 => b, 2 => c, _ => d };
     }
 
-    public static Int2 ConvertToInt2(string s)
+    public static Int2 ConvertToInt2(string s) => ConvertToInt2(s.AsSpan());
+
+    public static Int2 ConvertToInt2(ReadOnlySpan<char> s)
     {
         int pos = 0;
         int x = ReadNumberFrom(s, ref pos);
@@ -210,7 +228,9 @@ public static class Converter
     }
 
     /// <summary>The order of the two fields does not matter.</summary>
-    public static IntPair ConvertToIntPair(string s)
+    public static IntPair ConvertToIntPair(string s) => ConvertToIntPair(s.AsSpan());
+
+    public static IntPair ConvertToIntPair(ReadOnlySpan<char> s)
     {
         int pos = 0;
         int a = ReadNumberFrom(s, ref pos);
@@ -218,7 +238,9 @@ public static class Converter
         return new IntPair(a, b);
     }
 
-    public static BoundingBox ConvertToBoundingBox(string s)
+    public static BoundingBox ConvertToBoundingBox(string s) => ConvertToBoundingBox(s.AsSpan());
+
+    public static BoundingBox ConvertToBoundingBox(ReadOnlySpan<char> s)
     {
         int pos = 0;
         int minX = ReadNumberFrom(s, ref pos);
@@ -229,11 +251,14 @@ public static class Converter
     }
 
     /// <summary>Two fields per point; a last lone field gets y = 0; null or empty gives an empty list.</summary>
-    public static List<Int2> ConvertToListInt2(string? s)
+    public static List<Int2> ConvertToListInt2(string? s) => ConvertToListInt2(s.AsSpan());
+
+    public static List<Int2> ConvertToListInt2(ReadOnlySpan<char> s)
     {
-        var list = new List<Int2>();
-        if (string.IsNullOrEmpty(s))
-            return list;
+        if (s.IsEmpty)
+            return [];
+        // Two fields, so two commas, per point but the last.
+        var list = new List<Int2>((s.Count(',') + 2) / 2);
         int pos = 0;
         while (pos < s.Length)
         {
@@ -248,11 +273,11 @@ public static class Converter
     /// Exactly <paramref name="arraySize"/> elements filled in field order; missing fields stay 0.
     /// More fields than elements fail with <see cref="IndexOutOfRangeException"/>.
     /// </summary>
-    public static int[] ConvertToIntArray(string? s, int arraySize)
+    public static int[] ConvertToIntArray(string? s, int arraySize) => ConvertToIntArray(s.AsSpan(), arraySize);
+
+    public static int[] ConvertToIntArray(ReadOnlySpan<char> s, int arraySize)
     {
         var array = new int[arraySize];
-        if (string.IsNullOrEmpty(s))
-            return array;
         int pos = 0;
         int index = 0;
         while (pos < s.Length)
@@ -270,11 +295,15 @@ public static class Converter
     /// Four fields per entry: a, b (key <c>IntPair(a, b)</c>), x, y. A missing tail reads as zeros;
     /// a repeated key fails with the map's duplicate-key error.
     /// </summary>
-    public static Dictionary<IntPair, Int2> ConvertToDictionaryIntPairInt2(string? s)
+    public static Dictionary<IntPair, Int2> ConvertToDictionaryIntPairInt2(string? s) =>
+        ConvertToDictionaryIntPairInt2(s.AsSpan());
+
+    public static Dictionary<IntPair, Int2> ConvertToDictionaryIntPairInt2(ReadOnlySpan<char> s)
     {
-        var map = new Dictionary<IntPair, Int2>();
-        if (string.IsNullOrEmpty(s))
-            return map;
+        if (s.IsEmpty)
+            return [];
+        // Four fields, so four commas, per entry but the last.
+        var map = new Dictionary<IntPair, Int2>((s.Count(',') + 4) / 4);
         int pos = 0;
         while (pos < s.Length)
         {

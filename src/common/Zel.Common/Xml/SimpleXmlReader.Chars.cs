@@ -19,6 +19,14 @@ public partial class SimpleXmlReader
     private static readonly SearchValues<char> ValueSpecials = SearchValues.Create("\"'<>&\r\n");
     private static readonly SearchValues<char> LineBreaks = SearchValues.Create("\r\n");
 
+    // What sends a start tag to the character-wise path: entities, errors, and line breaks to count.
+    private static readonly SearchValues<char> TagSpecials = SearchValues.Create("&'<\r\n");
+
+    // Larger documents are read in pieces of this size.
+    private const int MaxWholeInputSize = 1 << 20;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
     protected TextReader r;
     protected bool eof;
     protected int lineIndex = 1;
@@ -27,11 +35,14 @@ public partial class SimpleXmlReader
     protected char lastChar;
     protected bool unreaded;
 
-    private char[] input = ArrayPool<char>.Shared.Rent(InputBufferSize);
+    private char[] input = [];
     private int inputPos;
     private int inputLength;
     private bool closed;
     private bool started;
+    // A document whose bytes lie in memory is decoded from them in one go, not through a text reader.
+    private ArraySegment<byte> wholeDocument;
+    private Stream? wholeDocumentStream;
 
     /// <summary>The current line, starting at 1.</summary>
     public int LineIndex => lineIndex;
@@ -39,9 +50,42 @@ public partial class SimpleXmlReader
     /// <summary>The current column (see the class remarks for how line breaks count).</summary>
     public int ColumnIndex => columnIndex;
 
+    /// <summary>
+    /// Room for the whole document when its size is known (UTF-8 never takes more characters than bytes), so that
+    /// tags and texts lie in one piece where the bulk paths read them.
+    /// </summary>
+    private static char[] RentInput(Stream stream)
+    {
+        long size = stream.CanSeek ? stream.Length - stream.Position : 0;
+        return ArrayPool<char>.Shared.Rent((int)Math.Clamp(size, InputBufferSize, MaxWholeInputSize));
+    }
+
     private static TextReader OpenText(Stream stream) =>
-        new StreamReader(stream, new UTF8Encoding(false, false), detectEncodingFromByteOrderMarks: true,
-            bufferSize: 1024, leaveOpen: false);
+        new StreamReader(stream, Utf8, detectEncodingFromByteOrderMarks: true, bufferSize: 1024, leaveOpen: false);
+
+    /// <summary>
+    /// Takes the rest of a memory stream whose bytes are visible, when they are UTF-8 (with or without a byte-order
+    /// mark, which is left out); decoding them in one go gives what the stream reader gives. Other byte-order marks
+    /// switch the stream reader to UTF-16 or UTF-32, so such documents, and very short ones, go through it.
+    /// </summary>
+    private bool TryTakeWholeDocument(Stream stream)
+    {
+        if (stream is not MemoryStream memory || !memory.TryGetBuffer(out var buffer) || memory.Position > buffer.Count)
+            return false;
+        var rest = buffer[(int)memory.Position..];
+        if (rest.Count < 4 || rest.Count > MaxWholeInputSize)
+            return false;
+        if ((rest[0] == 0xFE && rest[1] == 0xFF) || (rest[0] == 0xFF && rest[1] == 0xFE)
+            || (rest[0] == 0 && rest[1] == 0 && rest[2] == 0xFE && rest[3] == 0xFF))
+            return false;
+        if (rest[0] == 0xEF && rest[1] == 0xBB && rest[2] == 0xBF)
+            rest = rest[3..];
+        memory.Position = memory.Length;
+        wholeDocument = rest;
+        wholeDocumentStream = memory;
+        input = ArrayPool<char>.Shared.Rent(Math.Max(InputBufferSize, rest.Count));
+        return true;
+    }
 
     /// <summary>True when the input is used up and no pushed-back character waits.</summary>
     protected bool IsExhausted => eof && !unreaded;
@@ -50,7 +94,17 @@ public partial class SimpleXmlReader
     {
         if (eof || closed)
             return false;
-        inputLength = r.Read(input, 0, input.Length);
+        attributes.Detach();
+        if (wholeDocument.Array is not null)
+        {
+            // UTF-8 never takes more characters than bytes, so the buffer holds the whole document.
+            inputLength = Utf8.GetChars(wholeDocument, input);
+            wholeDocument = default;
+        }
+        else
+        {
+            inputLength = r.Read(input, 0, input.Length);
+        }
         inputPos = 0;
         if (!started && inputLength > 0)
         {
@@ -73,6 +127,14 @@ public partial class SimpleXmlReader
         if (inputPos >= inputLength && !FillInput())
             return default;
         return input.AsSpan(inputPos, inputLength - inputPos);
+    }
+
+    /// <summary>Consumes the first <paramref name="count"/> pending characters, which hold no line break.</summary>
+    private void ConsumeWithinLine(ReadOnlySpan<char> pending, int count)
+    {
+        columnIndex += count;
+        lastChar = pending[count - 1];
+        inputPos += count;
     }
 
     /// <summary>Consumes the first <paramref name="count"/> pending characters.</summary>
@@ -136,6 +198,8 @@ public partial class SimpleXmlReader
     // After Close the reader behaves as at the end of the input.
     private void DropInput()
     {
+        attributes.Detach();
+        attributes.Source = [];
         inputPos = inputLength = 0;
         ArrayPool<char>.Shared.Return(input);
         ArrayPool<char>.Shared.Return(charArray);

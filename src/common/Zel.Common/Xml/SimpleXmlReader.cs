@@ -17,7 +17,8 @@ public partial class SimpleXmlReader : IDisposable
 {
     protected readonly List<string> openNodes = [];
     protected bool lastNodeCanHaveChildren;
-    protected readonly List<string> lastNodeNameAndAttributes = [];
+    private readonly NodeAttributes attributes = new();
+    private string nodeName = string.Empty;
     private readonly NameTable names = NameTable.ForThisThread();
 
     public SimpleXmlReader(string fileName) : this(File.OpenRead(fileName))
@@ -27,7 +28,17 @@ public partial class SimpleXmlReader : IDisposable
     /// <summary>Reads the stream as UTF-8 (honouring a byte-order mark); <see cref="Close"/> closes it.</summary>
     public SimpleXmlReader(Stream stream)
     {
-        r = OpenText(stream);
+        ArgumentNullException.ThrowIfNull(stream);
+        if (TryTakeWholeDocument(stream))
+        {
+            r = TextReader.Null;
+        }
+        else
+        {
+            input = RentInput(stream);
+            r = OpenText(stream);
+        }
+        attributes.Source = input;
         try
         {
             ReadStartDocument();
@@ -44,7 +55,29 @@ public partial class SimpleXmlReader : IDisposable
     }
 
     /// <summary>Name of the last node read, the empty text if none; an end tag's name starts with "/".</summary>
-    public string NodeName => lastNodeNameAndAttributes.Count > 0 ? lastNodeNameAndAttributes[0] : string.Empty;
+    public string NodeName => nodeName;
+
+    /// <summary>
+    /// The last node's name, then its attribute names and values alternately, in document order; empty when no
+    /// node was read. Built on every call: for diagnostics, not for reading values.
+    /// </summary>
+    protected IReadOnlyList<string> lastNodeNameAndAttributes
+    {
+        get
+        {
+            var texts = new List<string>(1 + (2 * attributes.Count));
+            if (nodeName.Length > 0)
+                texts.Add(nodeName);
+            for (int i = 0; i < attributes.Count; i++)
+            {
+                texts.Add(attributes.NameAt(i));
+                texts.Add(attributes.TextAt(i));
+            }
+            if (attributes.NameWithoutValue is { } name)
+                texts.Add(name);
+            return texts;
+        }
+    }
 
     /// <summary>True when the last node was a start tag closed by "&gt;".</summary>
     public bool NodeCanHaveChildren => lastNodeCanHaveChildren;
@@ -87,16 +120,16 @@ public partial class SimpleXmlReader : IDisposable
     /// <summary>The name of the next node, skipping text between nodes; the empty text at the end of the input.</summary>
     public string ReadNextNode()
     {
-        lastNodeNameAndAttributes.Clear();
+        ForgetNode();
         // Stopping in front of the "<" is the same as reading it and pushing it back.
         if (!SkipTo('<', inclusive: false))
             return string.Empty;
         ReadNode();
         if (IsExhausted)
             return string.Empty;
-        if (lastNodeNameAndAttributes.Count == 0)
+        if (nodeName.Length == 0)
             throw CreateExceptionAt("Invalid node.");
-        return lastNodeNameAndAttributes[0];
+        return nodeName;
     }
 
     /// <summary>Reads nodes until one named <paramref name="name"/>; fails at the end of the input.</summary>
@@ -110,16 +143,22 @@ public partial class SimpleXmlReader : IDisposable
         throw CreateExceptionAt(string.Format(CultureInfo.InvariantCulture, "Xml-node not found: '{0}'", name));
     }
 
+    private void ForgetNode()
+    {
+        nodeName = string.Empty;
+        attributes.Clear();
+    }
+
     private void ReadNode()
     {
-        lastNodeNameAndAttributes.Clear();
+        ForgetNode();
         lastNodeCanHaveChildren = true;
         if (ReadChar() != '<')
             throw CreateExceptionAt("Node must be started with '<'");
         string name = ReadLiteral(leadingSlashAllowed: true);
         if (name.Length == 0)
             throw CreateExceptionAt("Empty NodeName");
-        lastNodeNameAndAttributes.Add(name);
+        nodeName = name;
 
         if (name[0] == '/')
         {
@@ -154,66 +193,80 @@ public partial class SimpleXmlReader : IDisposable
             }
             string attributeName = ReadLiteral(leadingSlashAllowed: false);
             SkipPast('"');
-            lastNodeNameAndAttributes.Add(attributeName);
+            attributes.AddName(attributeName);
             string value = ReadValue('"');
             SkipPast('"');
-            lastNodeNameAndAttributes.Add(value);
+            attributes.SetValue(value);
         }
     }
 
     /// <summary>
-    /// The common case of a start tag whose attributes and end lie inside the input buffer and hold nothing that
-    /// needs decoding or reporting. Reads them and the tag's end as the character-wise loop would; otherwise leaves
-    /// the input untouched and returns false.
+    /// The common case of a start tag that lies inside the input buffer, on one line, with nothing to decode or
+    /// report. Reads its attributes and its end as the character-wise loop would; otherwise leaves the input
+    /// untouched and returns false.
     /// </summary>
     private bool TryReadPlainAttributes()
     {
         var pending = Pending();
+        // No value holds a raw "&gt;", so the first one ends the tag (or the tag is for the slow path).
+        int tagEnd = IndexOf(pending, '>');
+        if (tagEnd < 0)
+            return false;
+        var tag = pending[..tagEnd];
+        if (tag.ContainsAny(TagSpecials))
+            return false;
         int i = 0;
-        int added = 0;
         while (true)
         {
-            while (i < pending.Length && pending[i] is ' ' or '\t' or '\r' or '\n')
+            while (i < tag.Length && tag[i] is ' ' or '\t')
                 i++;
-            if (i >= pending.Length)
-                break;
-            char c = pending[i];
-            if (c == '>')
+            if (i == tag.Length)
             {
-                Consume(pending, i + 1);
+                ConsumeWithinLine(pending, tagEnd + 1);
                 return true;
             }
+            char c = tag[i];
             if (c == '/')
             {
-                int close = IndexOf(pending[i..], '>');
-                if (close < 0)
-                    break;
-                Consume(pending, i + close + 1);
+                ConsumeWithinLine(pending, tagEnd + 1);
                 lastNodeCanHaveChildren = false;
                 openNodes.RemoveAt(openNodes.Count - 1);
                 return true;
             }
-            if (!char.IsAsciiLetter(c))
-                break;
-            int nameStart = i;
-            while (i < pending.Length && char.IsAsciiLetterOrDigit(pending[i]))
-                i++;
-            if (i >= pending.Length || !char.IsAscii(pending[i]))
-                break;
-            int nameEnd = i;
-            int quote = IndexOf(pending[i..], '"');
+            string name;
+            if (attributes.ExpectedName is { Length: > 0 } expected && tag[i..].StartsWith(expected)
+                && i + expected.Length < tag.Length && char.IsAscii(tag[i + expected.Length])
+                && !char.IsAsciiLetterOrDigit(tag[i + expected.Length]))
+            {
+                // A name read before: a letter, then letters and digits (an empty one comes from a damaged tag,
+                // where the character-wise path reports the error). It ends where the loop below would end it.
+                name = expected;
+                i += expected.Length;
+            }
+            else
+            {
+                if (!char.IsAsciiLetter(c))
+                    break;
+                int nameStart = i;
+                while (i < tag.Length && char.IsAsciiLetterOrDigit(tag[i]))
+                    i++;
+                if (i == tag.Length || !char.IsAscii(tag[i]))
+                    break;
+                name = names.Get(tag[nameStart..i]);
+            }
+            // Short distances both: the quote follows "=", and most values are a few characters long.
+            int quote = IndexOf(tag[i..], '"');
             if (quote < 0)
                 break;
             int valueStart = i + quote + 1;
-            int run = PlainRunLength(pending[valueStart..], '"');
-            if (valueStart + run >= pending.Length || pending[valueStart + run] != '"')
+            int valueLength = IndexOf(tag[valueStart..], '"');
+            if (valueLength < 0)
                 break;
-            lastNodeNameAndAttributes.Add(names.Get(pending[nameStart..nameEnd]));
-            lastNodeNameAndAttributes.Add(run == 0 ? string.Empty : new string(pending.Slice(valueStart, run)));
-            added++;
-            i = valueStart + run + 1;
+            attributes.Add(name, inputPos + valueStart, valueLength);
+            i = valueStart + valueLength + 1;
         }
-        lastNodeNameAndAttributes.RemoveRange(lastNodeNameAndAttributes.Count - 2 * added, 2 * added);
+        // The character-wise loop reads the tag again from its first attribute.
+        attributes.Clear();
         return false;
     }
 
@@ -367,6 +420,7 @@ public partial class SimpleXmlReader : IDisposable
         closed = true;
         DropInput();
         r.Dispose();
+        wholeDocumentStream?.Dispose();
     }
 
     public void Dispose()

@@ -1,5 +1,5 @@
+using Zel.Content.Art;
 using Zel.Content.Build;
-using Zel.Content.Levels;
 
 namespace Zel.Content.Steps;
 
@@ -10,13 +10,14 @@ public static class ContentPipeline
     {
         new MapTilesStep(),
         new StationIconsStep(),
-        new LevelsStep(),
-        new WorldMapStep(StationIconsStep.StepName),
+        new WorldMapStep(),
         new VehiclesStep(),
-    };
+        new ArtStep(),
+        new FontsStep(),
+    }.Concat(AudioClipsStep.All()).ToList();
 
     /// <summary>Builds what is missing or stale into <paramref name="outDir"/>; the desktop host calls this before the game starts.</summary>
-    public static ContentBuilder.Result Build(string dataDir, string outDir, TextWriter log, bool force = false, string? previewDir = null, string? contactSheet = null)
+    public static ContentBuilder.Result Build(string dataDir, string outDir, TextWriter log, bool force = false, string? previewDir = null, string? spriteSheet = null)
     {
         var context = new BuildContext(dataDir, outDir, log);
         var result = new ContentBuilder(DefaultSteps()).Run(context, force);
@@ -25,7 +26,11 @@ public static class ContentPipeline
             string file = WorldPreview.Write(context, previewDir);
             log.WriteLine($"preview: {file}");
         }
-        if (contactSheet is not null) log.WriteLine($"contact sheet: {ContactSheet.Write(outDir, contactSheet)}");
+        if (spriteSheet is not null)
+        {
+            ArtStep.WriteSpriteSheet(context, spriteSheet);
+            log.WriteLine($"sprite sheet: {spriteSheet}");
+        }
         return result;
     }
 }

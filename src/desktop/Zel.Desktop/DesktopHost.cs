@@ -1,0 +1,113 @@
+using Zel.Engine;
+using Zel.Engine.RaylibBackend;
+
+namespace Zel.Desktop;
+
+using Engine = Zel.Engine.Engine;
+
+/// <summary>
+/// The game in a desktop window: Raylib for the window, drawing, input and sound, the engine's frame loop, the
+/// asset folder, and the developer flags (screenshot, input script).
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string GameTitle = "Paint the World";
+    public const string TextFontPath = "Fonts/Quicksand-Bold";
+    public const string FallbackFontPath = "Fonts/DejaVuSans";
+
+    private readonly HostOptions options;
+    private readonly RaylibWindow window;
+    private readonly RaylibGraphicsDevice graphics;
+    private readonly RaylibAudioDevice audio;
+    private readonly InjectedInput input;
+    private readonly InputScript? script;
+    private readonly IEngineLog log = new ConsoleEngineLog();
+
+    public DesktopHost(HostOptions options)
+    {
+        this.options = options;
+        if (options.InputScriptFile is not null)
+            script = InputScript.Parse(File.ReadAllText(options.InputScriptFile), options.InputScriptFile);
+
+        window = new RaylibWindow(GameTitle, options.Width, options.Height);
+        graphics = new RaylibGraphicsDevice(log);
+        audio = new RaylibAudioDevice();
+        if (!audio.IsAvailable) log.Info("No sound device: the game runs silently.");
+        // A script drives the pointer alone: the real mouse would move it back every frame.
+        if (script is null) window.Input = new RaylibInput();
+        input = new InjectedInput(window.Input);
+
+        var capture = new RaylibScreenCapture();
+        Engine = new Engine(new PlatformServices
+        {
+            Window = window,
+            Renderer = new RaylibRenderer(graphics),
+            Graphics = graphics,
+            Input = input,
+            Capture = capture,
+            Audio = audio,
+            Log = log,
+        })
+        {
+            // Software rendering makes every drawn frame dear: a still picture is drawn once, not twenty times a second.
+            SkipUnchangedFrames = !options.DrawEveryFrame,
+        };
+        capture.BeforeCapture = Engine.EnsureFrameDrawn;
+        RegisterServices();
+        // The game's frame-rate control takes over when it runs; until then a steady cap spares the processor.
+        Engine.Pacing.TargetFrameRate = options.FrameRate;
+    }
+
+    public Engine Engine { get; }
+    public GameAssets Assets => Engine.Assets()!;
+    public int FramesRun { get; private set; }
+
+    private void RegisterServices()
+    {
+        string? folder = AssetFolderLocator.Resolve(options.AssetFolder, Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
+        if (folder is null) log.Warning("No asset folder found (give --assets DIR or set ZEL_ASSETS_DIR): every asset is missing.");
+        var index = new AssetIndex(folder ?? Path.Join(AppContext.BaseDirectory, AssetFolderLocator.FolderName));
+        graphics.FallbackFontPath = index.Find(FallbackFontPath, AssetKind.Font);
+        // The label of a zone whose colour is fixed reads " {": in the game's font that brace is a padlock.
+        graphics.LockCodepoints = ['{', LockGlyph.Codepoint];
+        var assets = new GameAssets(index, graphics, [20, 36, 64, 112]);
+        Engine.Services.Set(assets);
+        if (assets.LoadFont(TextFontPath) is { } font) graphics.DefaultFont = font;
+        else log.Warning($"Font '{TextFontPath}' is missing from the asset folder: texts use Raylib's small built-in font.");
+
+        Engine.Services.Set<IClipboard>(window);
+        Engine.Services.Set<IJpegWriter>(new RaylibJpegWriter());
+        Engine.Services.Set(new UrlOpener(new SystemProcessLauncher(), log.Error));
+    }
+
+    /// <summary>Runs frames until the game or the window asks to quit (or the frame limit is reached).</summary>
+    public int Run()
+    {
+        NoticeView.Create(Engine);
+        if (options.ScreenshotFile is not null)
+        {
+            var taker = Engine.Scene.CreateObjectWith<ScreenshotTaker>("ScreenshotTaker");
+            taker.FilePath = options.ScreenshotFile;
+            taker.AfterFrames = options.ScreenshotAfterFrames;
+        }
+        double last = window.Seconds;
+        while (!Engine.QuitRequested)
+        {
+            double now = window.Seconds;
+            double frameTime = FramesRun == 0 ? 1.0 / 60.0 : now - last;
+            last = now;
+            FramesRun++;
+            script?.Feed(FramesRun, input, window.Height);
+            Engine.RunFrame(frameTime);
+            if (options.MaxFrames > 0 && FramesRun >= options.MaxFrames) Engine.Quit();
+        }
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        graphics.Dispose();
+        window.Close();
+    }
+}

@@ -1,0 +1,139 @@
+using Zel.Common;
+using RL = Raylib_cs;
+
+namespace Zel.Engine.RaylibBackend;
+
+/// <summary>
+/// Draws quads with free corners through Raylib's batch (rlgl), in call order. Screen positions arrive with the
+/// origin at the bottom-left; Raylib's 2-D space has it at the top-left, so y is turned here. Materials run their
+/// GLSL shader with their values; clipping uses the scissor rectangle.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    private const int QuadMode = 0x0007; // RL_QUADS
+
+    private readonly RaylibGraphicsDevice graphics;
+    private readonly Stack<RectF> clips = new();
+    private int height;
+    private Material? boundMaterial;
+    private int boundVersion;
+    private RaylibShaderProgram? boundProgram;
+
+    public RaylibRenderer(RaylibGraphicsDevice graphics) => this.graphics = graphics;
+
+    /// <summary>Quads drawn since the frame began (for the benchmark and tests).</summary>
+    public int QuadCount { get; private set; }
+
+    public void BeginFrame(int width, int height, Rgba32 clearColor)
+    {
+        this.height = height;
+        QuadCount = 0;
+        clips.Clear();
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(new RL.Color(clearColor.R, clearColor.G, clearColor.B, clearColor.A));
+        // Flips (negative scales) reverse the winding of a quad; none may be culled.
+        RL.Rlgl.DisableBackfaceCulling();
+    }
+
+    public void PushClip(RectF screenRect)
+    {
+        RectF rect = clips.Count > 0 ? Intersect(clips.Peek(), screenRect) : screenRect;
+        clips.Push(rect);
+        ApplyScissor(rect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count > 0) ApplyScissor(clips.Peek());
+        else
+        {
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.DisableScissorTest();
+        }
+    }
+
+    public void DrawQuad(in Quad quad, Texture? texture, Material? material)
+    {
+        if (clips.Count > 0 && (clips.Peek().Width <= 0 || clips.Peek().Height <= 0)) return;
+        UseMaterial(material);
+        uint textureId = texture is RaylibTexture { IsDisposed: false } t ? t.Id : RL.Rlgl.GetTextureIdDefault();
+
+        RL.Rlgl.CheckRenderBatchLimit(4);
+        RL.Rlgl.SetTexture(textureId);
+        RL.Rlgl.Begin(QuadMode);
+        Vertex(quad.TopLeft);
+        Vertex(quad.BottomLeft);
+        Vertex(quad.BottomRight);
+        Vertex(quad.TopRight);
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+        QuadCount++;
+
+        // Texture parameters bind only until the batch is drawn; draw now so a later flush cannot lose them.
+        if (boundProgram is { HasTextures: true }) RL.Rlgl.DrawRenderBatchActive();
+    }
+
+    public void EndFrame()
+    {
+        UseMaterial(null);
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.DisableScissorTest();
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Vertex(in QuadVertex v)
+    {
+        RL.Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        // Textures are stored bottom row first, so v needs no turning; only the screen's y does.
+        RL.Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        RL.Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
+    }
+
+    private void UseMaterial(Material? material)
+    {
+        RaylibShaderProgram? program = material is null ? null : graphics.Program(material.Shader);
+        if (program is null) material = null;
+        if (ReferenceEquals(material, boundMaterial) && (material is null || material.Version == boundVersion) && !(program?.HasTextures ?? false))
+            return;
+
+        // Uniforms change at once for the whole batch: draw what was queued under the old values first.
+        RL.Rlgl.DrawRenderBatchActive();
+        if (program is null)
+        {
+            if (boundProgram is not null) RL.Raylib.EndShaderMode();
+        }
+        else
+        {
+            RL.Raylib.BeginShaderMode(program.Handle);
+            program.Apply(material!);
+        }
+        boundMaterial = material;
+        boundVersion = material?.Version ?? 0;
+        boundProgram = program;
+    }
+
+    private void ApplyScissor(RectF rect)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableScissorTest();
+        // The scissor works in framebuffer pixels with the origin at the bottom-left, like our screen points.
+        float sx = RL.Raylib.GetRenderWidth() / (float)Math.Max(1, RL.Raylib.GetScreenWidth());
+        float sy = RL.Raylib.GetRenderHeight() / (float)Math.Max(1, RL.Raylib.GetScreenHeight());
+        int x0 = (int)MathF.Floor(rect.XMin * sx), y0 = (int)MathF.Floor(rect.YMin * sy);
+        int x1 = (int)MathF.Ceiling(rect.XMax * sx), y1 = (int)MathF.Ceiling(rect.YMax * sy);
+        RL.Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x0 = MathF.Max(a.XMin, b.XMin), y0 = MathF.Max(a.YMin, b.YMin);
+        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+}

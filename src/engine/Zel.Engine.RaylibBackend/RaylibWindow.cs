@@ -1,0 +1,153 @@
+using RL = Raylib_cs;
+
+namespace Zel.Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop window: resizable, Escape is not Raylib's exit key (it is the game's back key), and the close
+/// button only raises <see cref="CloseRequested"/> so that the game quits through its own path. The window keeps
+/// the frame cap itself: while it waits for the next frame it goes on reading events and hands them to
+/// <see cref="Input"/>, so a click that starts and ends between two frames (50 ms apart at 20 frames a second)
+/// still counts. It sleeps between those reads rather than spinning, and a frame the engine left out as unchanged
+/// ends without a swap (<see cref="SkipPresent"/>).
+/// </summary>
+public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>
+    /// How often events are read while waiting for the next frame: often enough for the quickest click of a
+    /// finger (tens of milliseconds), and no oftener, as every wake-up costs the processor.
+    /// </summary>
+    public const double PollIntervalSeconds = 0.005;
+
+    /// <summary>
+    /// How often once the pointer has rested (not moved, no button held) for <see cref="PointerRestSeconds"/>: a
+    /// click from rest still lasts several times longer, and a resting pointer is what an idle game sees.
+    /// </summary>
+    public const double RestingPollIntervalSeconds = 0.015;
+    public const double PointerRestSeconds = 1.0;
+
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private int targetFrameRate;
+    private double nextFrameAt;
+    private System.Numerics.Vector2 lastPointer;
+    private double pointerActiveAt;
+
+    public RaylibWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("Cannot open the game window: no display (DISPLAY is not set).");
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (hidden) flags |= RL.ConfigFlags.HiddenWindow;
+        RL.Raylib.SetConfigFlags(flags);
+        RL.Raylib.InitWindow(width, height, title);
+        if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException($"Cannot open the game window '{title}'.");
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        // Raylib would sleep through the wait without reading events; the wait is ours (see Present).
+        RL.Raylib.SetTargetFPS(0);
+        RL.Raylib.SetWindowMinSize(180, 320);
+        Title = title;
+    }
+
+    public string Title { get; }
+    public int Width => RL.Raylib.GetScreenWidth();
+    public int Height => RL.Raylib.GetScreenHeight();
+    public float Dpi => 96f * RL.Raylib.GetWindowScaleDPI().X;
+    /// <summary>0 when the system does not say (as under Xvfb).</summary>
+    public int RefreshRate => RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor());
+    public bool IsFocused => RL.Raylib.IsWindowFocused();
+    public bool IsMinimized => RL.Raylib.IsWindowMinimized();
+    public bool CloseRequested => RL.Raylib.WindowShouldClose();
+    public bool IsOpen { get; private set; } = true;
+
+    public double Seconds => clock.Elapsed.TotalSeconds;
+
+    /// <summary>The cap given last (0: none); <see cref="Present"/> waits to keep to it.</summary>
+    public int TargetFrameRate => targetFrameRate;
+
+    /// <summary>The input that samples the devices after every read of the window's events.</summary>
+    public RaylibInput? Input { get; set; }
+
+    public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond > 0 ? framesPerSecond : 0;
+
+    /// <summary>Swaps the buffers and reads the window's events, then waits for the frame cap, reading events meanwhile.</summary>
+    public void Present()
+    {
+        RL.Raylib.EndDrawing();
+        AfterEvents();
+        WaitForNextFrame();
+    }
+
+    public bool CanSkipPresent => true;
+
+    /// <summary>
+    /// Ends a frame that drew nothing: no swap, so the last picture stays; the events are read and the frame cap
+    /// kept as in <see cref="Present"/>.
+    /// </summary>
+    public void SkipPresent()
+    {
+        RL.Raylib.PollInputEvents();
+        AfterEvents();
+        WaitForNextFrame();
+    }
+
+    private void AfterEvents()
+    {
+        Input?.Sample();
+        var p = RL.Raylib.GetMousePosition();
+        if (p != lastPointer || RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left) || RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right)
+            || RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle))
+        {
+            lastPointer = p;
+            pointerActiveAt = Seconds;
+        }
+    }
+
+    /// <summary>The time between two reads of the events while waiting, by how long the pointer has rested.</summary>
+    public static double PollInterval(double pointerRestedSeconds) =>
+        pointerRestedSeconds < PointerRestSeconds ? PollIntervalSeconds : RestingPollIntervalSeconds;
+
+    private void WaitForNextFrame()
+    {
+        double now = Seconds;
+        if (targetFrameRate <= 0)
+        {
+            nextFrameAt = now;
+            return;
+        }
+        double period = 1.0 / targetFrameRate;
+        nextFrameAt += period;
+        // A frame that ran long starts the count afresh instead of hurrying the next ones.
+        if (nextFrameAt < now - period) nextFrameAt = now;
+        for (double remaining = nextFrameAt - now; remaining > 0; remaining = nextFrameAt - now)
+        {
+            Thread.Sleep(SleepMilliseconds(remaining, PollInterval(now - pointerActiveAt)));
+            RL.Raylib.PollInputEvents();
+            AfterEvents();
+            now = Seconds;
+        }
+    }
+
+    /// <summary>
+    /// Whole milliseconds to sleep towards the next frame, at most one poll interval and never 0: a sleep of 0
+    /// returns at once, and the wait would spin through the last fraction of a millisecond of every frame.
+    /// </summary>
+    public static int SleepMilliseconds(double remainingSeconds, double intervalSeconds = PollIntervalSeconds) =>
+        Math.Max(1, (int)Math.Ceiling(Math.Min(remainingSeconds, intervalSeconds) * 1000.0 - 1e-6));
+
+    public void SetText(string text) => RL.Raylib.SetClipboardText(text);
+
+    public string GetText() => RL.Raylib.GetClipboardText_() ?? "";
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        RL.Raylib.CloseWindow();
+    }
+
+    public void Dispose() => Close();
+}

@@ -1,0 +1,135 @@
+using System.Text;
+
+namespace Zel.Common.Tests.Xml;
+
+/// <summary>Attribute values as the reader keeps them: names expected from the node before, values left in the input.</summary>
+public class SimpleXmlReaderAttributeTests
+{
+    [Theory]
+    // The second node's names differ from the first node's at the same place.
+    [InlineData("<N ID=\"1\"/><N IDx=\"2\"/>", "IDx=2", "ID")]
+    [InlineData("<N IDx=\"1\"/><N ID=\"2\"/>", "ID=2", "IDx")]
+    [InlineData("<N ID=\"1\"/><N ID2=\"2\"/>", "ID2=2", "ID")]
+    [InlineData("<N ID=\"1\"/><N IDé=\"2\"/>", "IDé=2", "ID")]
+    [InlineData("<N ab=\"1\" cd=\"2\"/><N cd=\"3\" ab=\"4\"/>", "cd=3 ab=4", "x")]
+    [InlineData("<N a=\"1\" b=\"2\"/><N b=\"3\" b=\"4\" a=\"5\"/>", "b=3 a=5 b=3", "c")]
+    [InlineData("<N a=\"1\" b=\"2\"/><N a=\"6\"/>", "a=6", "b")]
+    [InlineData("<N a=\"1\"/><N a=\"6\" b=\"7\" a=\"8\"/>", "b=7 a=6 a=6", "c")]
+    public void EachNodeReadsItsOwnNames(string text, string expected, string absent)
+    {
+        using var r = XmlInput.Open(text);
+        r.ReadNextNode();
+        r.GetAttribute("a");
+        r.GetAttribute("ID");
+        r.ReadNextNode();
+        foreach (string pair in expected.Split(' '))
+        {
+            string[] nameAndValue = pair.Split('=');
+            Assert.Equal(nameAndValue[1], r.GetAttribute(nameAndValue[0]));
+        }
+        Assert.Null(r.GetAttribute(absent));
+    }
+
+    /// <summary>Hands out the bytes in pieces of a fixed size.</summary>
+    private sealed class ChunkedStream(byte[] bytes, int chunk) : Stream
+    {
+        private int position;
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            int n = Math.Min(Math.Min(count, chunk), bytes.Length - position);
+            Array.Copy(bytes, position, buffer, offset, n);
+            position += n;
+            return n;
+        }
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => bytes.Length;
+        public override long Position { get => position; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    [Fact]
+    public void ValuesSurviveTheInputBeingRefilled()
+    {
+        // The start tag fills the first piece exactly, so reading the text after it refills the input buffer.
+        const string tag = "<A x=\"12345\" y=\"abc\">";
+        byte[] bytes = Encoding.UTF8.GetBytes(tag + new string('t', 5000) + "</A>");
+        var r = new ZelXmlReader(new ChunkedStream(bytes, tag.Length));
+        Assert.Equal("A", r.ReadNextNode());
+        Assert.Equal(5000, r.ReadInnerText().Length);
+        Assert.Equal(12345, r.GetAttributeInt("x"));
+        Assert.Equal("abc", r.GetAttribute("y"));
+        r.Close();
+        Assert.Equal("12345", r.GetAttribute("x"));
+    }
+
+    [Theory]
+    [InlineData("-2147483648", int.MinValue)]
+    [InlineData("1234567890", 1234567890)]
+    [InlineData("000000042", 42)]
+    [InlineData("-0", 0)]
+    [InlineData("+0012", 12)]
+    [InlineData("-", null)]
+    [InlineData("+", null)]
+    [InlineData("+-1", null)]
+    [InlineData("1-2", null)]
+    [InlineData("2147483648", null)]
+    [InlineData("-2147483649", null)]
+    [InlineData("\u0663", null)]
+    [InlineData(" 1", null)]
+    public void IntegersReadLikeSignedDecimals(string text, int? expected)
+    {
+        using var r = XmlInput.Open($"<N v=\"{text}\"/>");
+        r.ReadNextNode();
+        if (expected is { } value)
+        {
+            Assert.Equal(value, r.GetAttributeInt("v"));
+        }
+        else
+        {
+            var e = Assert.Throws<SimpleXmlException>(() => r.GetAttributeInt("v"));
+            Assert.True(e.InnerException is FormatException or OverflowException, e.Message);
+        }
+    }
+
+    public static TheoryData<byte[], string> Encodings => new()
+    {
+        { Encoding.UTF8.GetBytes("<A v=\"é€😀\"/>"), "é€😀" },
+        { [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("<A v=\"é€\"/>")], "é€" },
+        { [0xFF, 0xFE, .. Encoding.Unicode.GetBytes("<A v=\"é€\"/>")], "é€" },
+        { [0xFE, 0xFF, .. Encoding.BigEndianUnicode.GetBytes("<A v=\"é€\"/>")], "é€" },
+        { [.. "<A v=\"a"u8, 0xC3, .. "\"/>"u8], "a\uFFFD" },
+        { [.. "<A v=\"a"u8, 0xE2, 0x82], "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void BytesInMemoryDecodeAsThroughAStream(byte[] bytes, string value)
+    {
+        // A memory stream that shows its bytes is decoded from them directly; one that does not goes through a
+        // text reader. Both start at the stream's position.
+        byte[] padded = [.. "<Z/>"u8, .. bytes];
+        foreach (var stream in new[]
+        {
+            new MemoryStream(padded, 0, padded.Length, writable: false, publiclyVisible: true),
+            new MemoryStream(padded, writable: false),
+        })
+        {
+            stream.Position = 4;
+            using var r = new ZelXmlReader(stream);
+            if (value.Length == 0)
+            {
+                Assert.Equal("Unexpected EOF.", Assert.Throws<SimpleXmlException>(() => r.ReadNextNode()).Reason);
+                continue;
+            }
+            Assert.Equal("A", r.ReadNextNode());
+            Assert.Equal(value, r.GetAttribute("v"));
+        }
+    }
+}
