@@ -46,7 +46,7 @@ public static class ArtCatalogue
     };
 
     public const string StationIconsPurpose =
-        "station icons: the glow, star rows, level-mode badges, the placeholder and every vehicle's main picture; the landmark pictures \"NNN_icon\" join them when a landmark painter is plugged in";
+        "station icons: every station's landmark picture \"NNN_icon\", the glow, star rows, level-mode badges, the placeholder and every vehicle's main picture";
 
     /// <summary>Paints every atlas (in parallel; each painter is independent, so the result does not depend on timing) and packs it.</summary>
     public static List<AtlasPage> PaintAtlases(ArtSources sources)

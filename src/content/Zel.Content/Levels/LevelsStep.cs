@@ -19,7 +19,7 @@ public sealed class LevelsStep : IBuildStep
     public string Name => StepName;
     public int Version => 1;
     public IReadOnlyList<string> Sources { get; } = new[] { BuildContext.LandFile, BuildContext.CatalogueFile };
-    public IReadOnlyList<string> DependsOn { get; } = new[] { StationIconsStep.StepName };
+    public IReadOnlyList<string> DependsOn { get; } = new[] { IconCentresStep.StepName };
 
     public static string LevelFile(int id) => ResourceNameHelper.GetLevelFullPathAndName(id) + ".xml";
     public static string BackFile(int id) => ResourceNameHelper.GetLevelBackgroundImageResourcePathAndName(id) + ".png";

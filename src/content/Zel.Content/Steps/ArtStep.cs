@@ -41,7 +41,7 @@ public sealed class ArtStep : IBuildStep
     {
         var sources = SourcesOf(context);
         var atlases = ArtCatalogue.PaintAtlases(sources).Select((p, i) => (p, ArtCatalogue.Atlases[i].Purpose)).ToList();
-        atlases.Add((new StationIconsStep().Pack(context), ArtCatalogue.StationIconsPurpose));
+        atlases.Add((ContentPipeline.StationIcons().Pack(context), ArtCatalogue.StationIconsPurpose));
         var textures = ArtCatalogue.Textures.Select(t => (t, t.Paint(sources))).ToList();
         try { use(atlases, textures); }
         finally

@@ -6,8 +6,8 @@ namespace Zel.Content.Steps;
 /// <summary>
 /// The station-icon atlas: the glow, the star rows, the level-mode badges, the placeholder and every
 /// vehicle's main picture, plus the landmark pictures named by station ("321_icon"), which a landmark
-/// painter hands in (none yet: stations then show the placeholder). The painter may also fill
-/// <see cref="BuildContext.IconCenters"/>, which the world-map step reads.
+/// painter hands in (the pipeline plugs in the level pictures' landmarks). The icon-centres step then
+/// finds the badge points on them for <see cref="BuildContext.IconCenters"/>.
 /// </summary>
 public sealed class StationIconsStep(Func<BuildContext, IEnumerable<ArtSprite>>? landmarkIcons = null) : IBuildStep
 {

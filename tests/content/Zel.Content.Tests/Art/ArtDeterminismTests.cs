@@ -32,7 +32,7 @@ public sealed class ArtDeterminismTests(BuiltContent content)
             using var data = picture.Encode(SKEncodedImageFormat.Png, 100);
             Assert.True(File.ReadAllBytes(content.File(t.ResourcePath)).AsSpan().SequenceEqual(data.AsSpan()), $"{t.ResourcePath} differs from a second painting");
         }
-        using var icons = new StationIconsStep().Pack(content.Context);
+        using var icons = ContentPipeline.StationIcons().Pack(content.Context);
         Assert.True(File.ReadAllBytes(Path.Combine(content.OutDir, icons.PageFile)).AsSpan().SequenceEqual(icons.PagePng()));
     }
 }

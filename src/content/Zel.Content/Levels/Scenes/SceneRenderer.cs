@@ -53,8 +53,9 @@ public static class SceneRenderer
         if (items.Count == 0) throw new InvalidOperationException("the scene has no landmark shapes for an icon");
         var bounds = items.Select(i => i.Path.Bounds).Aggregate(SKRect.Union);
         float scale = (maxSide - 2 * padding) / Math.Max(bounds.Width, bounds.Height);
-        int w = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale) + 2 * padding);
-        int h = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale) + 2 * padding);
+        // the longer side comes out at exactly maxSide, whatever the rounding
+        int w = Math.Clamp((int)MathF.Ceiling(bounds.Width * scale) + 2 * padding, 1, maxSide);
+        int h = Math.Clamp((int)MathF.Ceiling(bounds.Height * scale) + 2 * padding, 1, maxSide);
         var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
