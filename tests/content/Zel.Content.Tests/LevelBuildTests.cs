@@ -37,8 +37,8 @@ public sealed class LevelBuildTests(BuiltContent content)
         {
             string Landmark(int detail)
             {
-                using var scene = LandmarkDrawings.Compose(station.Id, station.Shape, station.Ambient, detail);
-                return string.Join("|", scene.Items.Where(i => i.Landmark).Select(i => $"{i.Kind}{i.ZoneKey}{i.Path.Bounds}"));
+                using var drawing = LandmarkDrawings.Compose(station.Id, station.Shape, station.Ambient, detail);
+                return string.Join("|", drawing.Items.Where(i => i.Landmark).Select(i => $"{i.Kind}{i.ZoneKey}{i.Path.Bounds}"));
             }
             Assert.True(Landmark(0) == Landmark(4), $"station {station.Id} ({station.Shape}): the landmark changes with the detail of its surroundings");
         }

@@ -1,6 +1,6 @@
 using Zel.Common;
 using Zel.Content.Levels.Rules;
-using Zel.Content.Levels.Scenes;
+using Zel.Content.Levels.Pictures;
 using Zel.Content.Levels.Zones;
 using Zel.Level;
 

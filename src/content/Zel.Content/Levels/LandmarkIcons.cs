@@ -1,13 +1,13 @@
 using Zel.Content.Art;
 using Zel.Content.Build;
 using Zel.Content.Levels.Landmarks;
-using Zel.Content.Levels.Scenes;
+using Zel.Content.Levels.Pictures;
 using Zel.WorldMap;
 
 namespace Zel.Content.Levels;
 
 /// <summary>
-/// The landmark picture of every station, drawn small for its map icon from the same scene as its
+/// The landmark picture of every station, drawn small for its map icon from the same drawing as its
 /// level picture: the landmark's shapes alone on a transparent ground. Handed to the station-icon atlas.
 /// </summary>
 public static class LandmarkIcons
@@ -22,9 +22,9 @@ public static class LandmarkIcons
         Parallel.For(0, stations.Count, i =>
         {
             var s = stations[i];
-            using var scene = LandmarkDrawings.Compose(s.Id, s.Shape, s.Ambient, detail: 0);
+            using var drawing = LandmarkDrawings.Compose(s.Id, s.Shape, s.Ambient, detail: 0);
             // the icon stands on its station: pivot at the bottom centre, where the map places it
-            sprites[i] = new ArtSprite(ResourceNameHelper.GetStationIconName(s.Id), SceneRenderer.Icon(scene, Side, padding: 3), 0.5f, 0f)
+            sprites[i] = new ArtSprite(ResourceNameHelper.GetStationIconName(s.Id), DrawingRenderer.Icon(drawing, Side, padding: 3), 0.5f, 0f)
                 .For("the station's landmark: a black silhouette until its level is solved, then in colour");
         });
         return sprites;

@@ -2,7 +2,7 @@ using SkiaSharp;
 using Zel.Common;
 using Zel.Content.Levels.Landmarks;
 using Zel.Content.Levels.Rules;
-using Zel.Content.Levels.Scenes;
+using Zel.Content.Levels.Pictures;
 using Zel.Content.Levels.Zones;
 using Zel.Level;
 using GameLevel = Zel.Level.Level;
@@ -17,8 +17,8 @@ public sealed record LevelBrief(
 public sealed record BuiltLevel(GameLevel Level, byte[] BackPng, byte[] FrontPng, ZoneLayout Layout, Puzzle Puzzle, int Detail);
 
 /// <summary>
-/// Makes a station's level: draws its landmark scene, cuts it into zones, gives the zones their rules,
-/// and renders the full-colour and the zone picture. A scene with more zones than fit is drawn again with
+/// Makes a station's level: draws its landmark, cuts it into zones, gives the zones their rules,
+/// and renders the full-colour and the zone picture. A drawing with more zones than fit is drawn again with
 /// plainer surroundings.
 /// </summary>
 public static class LevelFactory
@@ -70,8 +70,8 @@ public static class LevelFactory
 
     static ZoneLayout LayoutAt(int stationId, string shape, Ambients ambient, int detail)
     {
-        using var scene = LandmarkDrawings.Compose(stationId, shape, ambient, detail);
-        var keyMap = SceneRenderer.ZoneKeys(scene, PictureWidth, PictureHeight, out var keys);
+        using var drawing = LandmarkDrawings.Compose(stationId, shape, ambient, detail);
+        var keyMap = DrawingRenderer.ZoneKeys(drawing, PictureWidth, PictureHeight, out var keys);
         return Zoning.Build(keyMap, PictureWidth, PictureHeight, keys);
     }
 
@@ -81,8 +81,8 @@ public static class LevelFactory
         var puzzle = PuzzleDesigner.Design(layout, brief.Mode, brief.Difficulty, Rng.For(brief.Id, "puzzle"),
             allowFixed: brief.Id != TutorialPoints.LevelId);
         byte[] back;
-        using (var scene = LandmarkDrawings.Compose(brief.Id, brief.Shape, brief.Ambient, detail))
-        using (var picture = SceneRenderer.Picture(scene, PictureWidth, PictureHeight))
+        using (var drawing = LandmarkDrawings.Compose(brief.Id, brief.Shape, brief.Ambient, detail))
+        using (var picture = DrawingRenderer.Picture(drawing, PictureWidth, PictureHeight))
             back = PngWriter.Rgb(picture.GetPixelSpan(), picture.Width, picture.Height);
         byte[] front = PngWriter.Grey(ZonePicture.Luminances(layout), layout.Width, layout.Height);
         var colours = PaintColours.For(brief.Id, brief.Ambient);
@@ -95,7 +95,7 @@ public static class LevelFactory
         level.ImageSize = new Int2(layout.Width, layout.Height);
         level.ContourWidth = LineWidth;
         level.IconCenter = brief.IconCenter;
-        level.Colors = new[] { 0 }.Concat(colours.Select(Ink.ToArgb)).ToArray();
+        level.Colors = new[] { 0 }.Concat(colours.Select(Tints.ToArgb)).ToArray();
         foreach (var z in layout.Zones)
         {
             var zone = level.ZoneList[z.Index];
@@ -104,7 +104,7 @@ public static class LevelFactory
             zone.Bounds = new BoundingBox(new Int2(z.MinX, z.MinY), new Int2(z.MaxX, z.MaxY));
             zone.CenterOfGravity = new Int2(z.CentroidX, z.CentroidY);
             zone.AreaSize = z.Area;
-            zone.ColorInEditor = puzzle.Solution[z.Index] > 0 ? Ink.ToArgb(colours[puzzle.Solution[z.Index] - 1]) : 0;
+            zone.ColorInEditor = puzzle.Solution[z.Index] > 0 ? Tints.ToArgb(colours[puzzle.Solution[z.Index] - 1]) : 0;
         }
         var grid = new ZoneGrid(layout.Width, layout.Height);
         for (int y = 0; y < layout.Height; y++)

@@ -1,7 +1,7 @@
 using SkiaSharp;
-using Zel.Content.Levels.Scenes;
-using static Zel.Content.Levels.Scenes.Ink;
-using static Zel.Content.Levels.Scenes.Shapes;
+using Zel.Content.Levels.Pictures;
+using static Zel.Content.Levels.Pictures.Tints;
+using static Zel.Content.Levels.Pictures.Shapes;
 
 namespace Zel.Content.Levels.Landmarks;
 
@@ -129,7 +129,7 @@ public static class Animals
             for (int i = 0; i < 22; i++)
             {
                 float x = s.Rng.Range(260, 740), y = s.Rng.Range(1090, 1260);
-                s.Scene.Stroke(Circle(x, y, 16), Hex("#2A2420"), 6);
+                s.Drawing.Stroke(Circle(x, y, 16), Hex("#2A2420"), 6);
             }
         s.Patch(Circle(800, 1070, 8), Hex("#2A2420"));
         s.Patch(Circle(840, 1070, 8), Hex("#2A2420"));
@@ -253,7 +253,7 @@ public static class Animals
         using (s.Within(dome))
             for (int i = 0; i < 3; i++)
                 for (int j = -2; j <= 2; j++)
-                    s.Scene.Stroke(Poly(540 + j * 110 - 50, 1120 + i * 90, 540 + j * 110, 1090 + i * 90, 540 + j * 110 + 50, 1120 + i * 90, 540 + j * 110 + 50, 1180 + i * 90, 540 + j * 110, 1200 + i * 90, 540 + j * 110 - 50, 1180 + i * 90), shell.Darker(0.4f), 6);
+                    s.Drawing.Stroke(Poly(540 + j * 110 - 50, 1120 + i * 90, 540 + j * 110, 1090 + i * 90, 540 + j * 110 + 50, 1120 + i * 90, 540 + j * 110 + 50, 1180 + i * 90, 540 + j * 110, 1200 + i * 90, 540 + j * 110 - 50, 1180 + i * 90), shell.Darker(0.4f), 6);
         s.Zone("rim", Rect(240, 1330, 600, 40), Fill.Down(shell.Darker(0.1f), shell.Darker(0.3f)));
         s.Zone("head", Union(Poly(820, 1300, 900, 1180, 960, 1200, 900, 1330), Ellipse(950, 1180, 60, 42)), Fill.Down(Hex("#8E8670"), Hex("#6E6650")));
         s.Patch(Circle(965, 1170, 8), Hex("#1B1816"));

@@ -1,7 +1,7 @@
 using SkiaSharp;
-using Zel.Content.Levels.Scenes;
-using static Zel.Content.Levels.Scenes.Ink;
-using static Zel.Content.Levels.Scenes.Shapes;
+using Zel.Content.Levels.Pictures;
+using static Zel.Content.Levels.Pictures.Tints;
+using static Zel.Content.Levels.Pictures.Shapes;
 
 namespace Zel.Content.Levels.Landmarks;
 

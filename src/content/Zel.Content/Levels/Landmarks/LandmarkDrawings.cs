@@ -1,4 +1,4 @@
-using Zel.Content.Levels.Scenes;
+using Zel.Content.Levels.Pictures;
 
 namespace Zel.Content.Levels.Landmarks;
 
@@ -142,17 +142,17 @@ public static class LandmarkDrawings
         return colon < 0 ? (shape, "") : (shape[..colon], shape[(colon + 1)..]);
     }
 
-    /// <summary>The scene of a station's picture at the given detail of its surroundings.</summary>
-    public static Scene Compose(int stationId, string shape, Zel.Common.Ambients ambient, int detail)
+    /// <summary>The drawing of a station's picture at the given detail of its surroundings.</summary>
+    public static Drawing Compose(int stationId, string shape, Zel.Common.Ambients ambient, int detail)
     {
         var (kind, variant) = Split(shape);
         if (!Kinds.TryGetValue(kind, out var draw))
             throw new KeyNotFoundException($"station {stationId}: no drawing for the landmark shape '{kind}'");
-        var scene = new Scene();
-        var sketch = new Sketch(scene, new LandmarkBrief(stationId, kind, variant, ambient), detail);
+        var drawing = new Drawing();
+        var sketch = new Sketch(drawing, new LandmarkBrief(stationId, kind, variant, ambient), detail);
         draw(sketch);
-        if (!scene.Items.Any(i => i.Landmark))
+        if (!drawing.Items.Any(i => i.Landmark))
             throw new InvalidOperationException($"station {stationId}: the '{kind}' drawing has no landmark shapes");
-        return scene;
+        return drawing;
     }
 }

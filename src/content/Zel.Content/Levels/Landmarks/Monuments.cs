@@ -1,7 +1,7 @@
 using SkiaSharp;
-using Zel.Content.Levels.Scenes;
-using static Zel.Content.Levels.Scenes.Ink;
-using static Zel.Content.Levels.Scenes.Shapes;
+using Zel.Content.Levels.Pictures;
+using static Zel.Content.Levels.Pictures.Tints;
+using static Zel.Content.Levels.Pictures.Shapes;
 
 namespace Zel.Content.Levels.Landmarks;
 
@@ -333,7 +333,7 @@ public static class Monuments
             s.Zone($"seats{i}", band, Fill.Down(stone.Lighter(0.05f), shade.Darker(0.05f * i)));
             using (s.Within(band))
                 for (float r = inner + 30; r < outer; r += 36)
-                    s.Scene.Stroke(Ellipse(540, 1150, r * 1.15f, r * 0.9f), shade.Darker(0.3f), 3);
+                    s.Drawing.Stroke(Ellipse(540, 1150, r * 1.15f, r * 0.9f), shade.Darker(0.3f), 3);
         }
         s.Foreground();
     }

@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Zel.Common;
-using Zel.Content.Levels.Scenes;
-using static Zel.Content.Levels.Scenes.Ink;
-using static Zel.Content.Levels.Scenes.Shapes;
+using Zel.Content.Levels.Pictures;
+using static Zel.Content.Levels.Pictures.Tints;
+using static Zel.Content.Levels.Pictures.Shapes;
 
 namespace Zel.Content.Levels.Landmarks;
 
@@ -207,7 +207,7 @@ public static class Mountains
         for (int i = 0; i < 6; i++)
         {
             float y = 760 + i * 150;
-            var c = Ink.Mix(Hex("#A9BCD6"), Hex("#2F5E46"), i / 5f);
+            var c = Tints.Mix(Hex("#A9BCD6"), Hex("#2F5E46"), i / 5f);
             var r = s.Rng;
             s.Zone($"ridge{i}", Below(Sketch.H, 0, y + r.Range(-40, 40), 270, y - r.Range(20, 90), 540, y + r.Range(-30, 30), 810, y - r.Range(20, 90), 1080, y + r.Range(-40, 40)), Fill.Down(c.Lighter(0.05f), c.Darker(0.05f)));
             if (i < 4) s.Patch(Rect(0, y + 60, Sketch.W, 40), Hex("#FFFFFF").WithAlpha(60));

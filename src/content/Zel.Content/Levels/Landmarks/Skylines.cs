@@ -1,7 +1,7 @@
 using SkiaSharp;
-using Zel.Content.Levels.Scenes;
-using static Zel.Content.Levels.Scenes.Ink;
-using static Zel.Content.Levels.Scenes.Shapes;
+using Zel.Content.Levels.Pictures;
+using static Zel.Content.Levels.Pictures.Tints;
+using static Zel.Content.Levels.Pictures.Shapes;
 
 namespace Zel.Content.Levels.Landmarks;
 
@@ -184,8 +184,8 @@ public static class Skylines
             s.Zone($"sail{i}", sail, Fill.Down(Hex("#F2EEE4"), Hex("#D8D2C2")));
             using (s.Within(sail))
                 for (float d = 60; d < 440; d += 50)
-                    s.Scene.Stroke(Rotated(Shapes.Line(hx - 42, hy - d, hx + 42, hy - d), angle, hx, hy), Hex("#8A7A5A"), 3);
-            s.Scene.Stroke(Rotated(Shapes.Line(hx, hy, hx, hy - 440), angle, hx, hy), Hex("#5A4A36"), 8);
+                    s.Drawing.Stroke(Rotated(Shapes.Line(hx - 42, hy - d, hx + 42, hy - d), angle, hx, hy), Hex("#8A7A5A"), 3);
+            s.Drawing.Stroke(Rotated(Shapes.Line(hx, hy, hx, hy - 440), angle, hx, hy), Hex("#5A4A36"), 8);
         }
         s.Patch(Circle(hx, hy, 22), Hex("#3E2A1E"));
         s.Foreground();
@@ -209,7 +209,7 @@ public static class Skylines
         for (int i = 0; i < 6; i++)
         {
             float a = i * 60 + 10;
-            s.Scene.Stroke(Rotated(Shapes.Line(hx, hy, hx, hy - 330), a, hx, hy), Hex("#6B5A44"), 6);
+            s.Drawing.Stroke(Rotated(Shapes.Line(hx, hy, hx, hy - 330), a, hx, hy), Hex("#6B5A44"), 6);
             s.Patch(Rotated(Poly(hx, hy - 60, hx + 80, hy - 240, hx, hy - 320), a, hx, hy), Hex("#F3EEE2").WithAlpha(230));
         }
         s.Foreground();

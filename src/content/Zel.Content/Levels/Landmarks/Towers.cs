@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Zel.Common;
-using Zel.Content.Levels.Scenes;
-using static Zel.Content.Levels.Scenes.Ink;
-using static Zel.Content.Levels.Scenes.Shapes;
+using Zel.Content.Levels.Pictures;
+using static Zel.Content.Levels.Pictures.Tints;
+using static Zel.Content.Levels.Pictures.Shapes;
 
 namespace Zel.Content.Levels.Landmarks;
 

@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Zel.Common;
-using Zel.Content.Levels.Scenes;
-using static Zel.Content.Levels.Scenes.Ink;
-using static Zel.Content.Levels.Scenes.Shapes;
+using Zel.Content.Levels.Pictures;
+using static Zel.Content.Levels.Pictures.Tints;
+using static Zel.Content.Levels.Pictures.Shapes;
 
 namespace Zel.Content.Levels.Landmarks;
 
@@ -157,7 +157,7 @@ public static class Towns
         {
             var sg = signs[i];
             s.Zone($"sign{i}", RoundRect(sg.X, sg.Y, sg.W, sg.H, 30), Fill.Down(Hex(neon[i]).Lighter(0.3f), Hex(neon[i])));
-            s.Scene.Stroke(RoundRect(sg.X + 16, sg.Y + 16, sg.W - 32, sg.H - 32, 20), Hex("#FFFFFF"), 6);
+            s.Drawing.Stroke(RoundRect(sg.X + 16, sg.Y + 16, sg.W - 32, sg.H - 32, 20), Hex("#FFFFFF"), 6);
             s.Patch(Star(sg.X + sg.W / 2, sg.Y + sg.H / 2, Math.Min(sg.W, sg.H) * 0.25f, Math.Min(sg.W, sg.H) * 0.1f), Hex(neon[(i + 1) % 4]));
         }
         s.Zone("strip", Rect(0, 1470, Sketch.W, 450), Fill.Down(Hex("#3A3A44"), Hex("#22222A")));

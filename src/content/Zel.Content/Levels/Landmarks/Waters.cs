@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Zel.Common;
-using Zel.Content.Levels.Scenes;
-using static Zel.Content.Levels.Scenes.Ink;
-using static Zel.Content.Levels.Scenes.Shapes;
+using Zel.Content.Levels.Pictures;
+using static Zel.Content.Levels.Pictures.Tints;
+using static Zel.Content.Levels.Pictures.Shapes;
 
 namespace Zel.Content.Levels.Landmarks;
 
@@ -126,7 +126,7 @@ public static class Waters
         s.Zone("salt", Rect(0, 1240, Sketch.W, 680), Fill.Down(Hex("#F7F6F0"), Hex("#E1DDD0")));
         for (float y = 1280; y < 1920; y += 90)
             for (float x = (y / 90 % 2) * 60; x < 1080; x += 120)
-                s.Scene.Stroke(Poly(x, y - 30, x + 50, y - 50, x + 100, y - 30, x + 100, y + 20, x + 50, y + 40, x, y + 20), Hex("#CFC9B8"), 4);
+                s.Drawing.Stroke(Poly(x, y - 30, x + 50, y - 50, x + 100, y - 30, x + 100, y + 20, x + 50, y + 40, x, y + 20), Hex("#CFC9B8"), 4);
         s.Zone("jeep", Union(RoundRect(420, 1120, 220, 70, 14), Rect(460, 1080, 130, 50)), Fill.Down(Hex("#D9A441"), Hex("#B9842A")));
         s.Patch(Circle(470, 1195, 22), Hex("#2B2D35"));
         s.Patch(Circle(590, 1195, 22), Hex("#2B2D35"));

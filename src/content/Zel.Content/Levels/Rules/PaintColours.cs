@@ -1,6 +1,6 @@
 using SkiaSharp;
 using Zel.Common;
-using Zel.Content.Levels.Scenes;
+using Zel.Content.Levels.Pictures;
 
 namespace Zel.Content.Levels.Rules;
 
@@ -28,6 +28,6 @@ public static class PaintColours
     {
         var rng = Rng.For(stationId, "paint");
         int[] choices = ambient is Ambients.Desert or Ambients.City ? new[] { 0, 1, 2, 6, 7 } : new[] { 0, 1, 3, 4, 5, 7 };
-        return Sets[rng.Pick(choices)].Select(Ink.Hex).ToArray();
+        return Sets[rng.Pick(choices)].Select(Tints.Hex).ToArray();
     }
 }

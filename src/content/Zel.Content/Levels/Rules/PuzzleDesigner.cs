@@ -1,5 +1,5 @@
 using Zel.Common;
-using Zel.Content.Levels.Scenes;
+using Zel.Content.Levels.Pictures;
 using Zel.Content.Levels.Zones;
 using Zel.Level;
 using GameLevel = Zel.Level.Level;

@@ -27,7 +27,7 @@ public sealed class ZoneLayoutBuilder
         Smooth(labels, width, height);
         Smooth(labels, width, height);
         if (Array.IndexOf(labels, (byte)0) is int hole and >= 0)
-            throw new InvalidOperationException($"pixel ({hole % width}, {hole / width}) belongs to no shape: the scene must cover the whole picture");
+            throw new InvalidOperationException($"pixel ({hole % width}, {hole / width}) belongs to no shape: the drawing must cover the whole picture");
 
         int cellCount = width * height;
         var comp = ArrayPool<int>.Shared.Rent(cellCount);

@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Zel.Common;
-using static Zel.Content.Levels.Scenes.Ink;
+using static Zel.Content.Levels.Pictures.Tints;
 
-namespace Zel.Content.Levels.Scenes;
+namespace Zel.Content.Levels.Pictures;
 
 /// <summary>The colours of a landscape: its sky, far land, ground, water and plants.</summary>
 public sealed record Palette(

@@ -1,10 +1,10 @@
 using System.Globalization;
 using SkiaSharp;
 
-namespace Zel.Content.Levels.Scenes;
+namespace Zel.Content.Levels.Pictures;
 
 /// <summary>Colour arithmetic for the landmark drawings.</summary>
-public static class Ink
+public static class Tints
 {
     public static SKColor Hex(string hex)
     {

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Zel.Content.Levels.Scenes;
+namespace Zel.Content.Levels.Pictures;
 
 public enum FillKind { Vertical, Horizontal, Radial }
 
@@ -17,7 +17,7 @@ public readonly record struct Fill(SKColor From, SKColor To, FillKind Kind = Fil
     public static Fill Radial(SKColor centre, SKColor rim) => new(centre, rim, FillKind.Radial);
 
     /// <summary>The colour in the middle, used for outlines and the editor colour.</summary>
-    public SKColor Mean => Ink.Mix(From, To, 0.5f);
+    public SKColor Mean => Tints.Mix(From, To, 0.5f);
 
     public SKShader? Shader(SKRect bounds)
     {

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Zel.Content.Levels.Scenes;
+namespace Zel.Content.Levels.Pictures;
 
 /// <summary>Path builders for the landmark drawings, in design units (y down).</summary>
 public static class Shapes
@@ -202,7 +202,7 @@ public static class Shapes
         a.Op(b, op) ?? throw new InvalidOperationException($"path operation {op} failed");
 
     /// <summary>The path mirrored about the vertical line x = <paramref name="axis"/>.</summary>
-    public static SKPath Mirror(SKPath p, float axis = Scene.Width / 2)
+    public static SKPath Mirror(SKPath p, float axis = Drawing.Width / 2)
     {
         var m = SKMatrix.CreateScale(-1, 1, axis, 0);
         var r = new SKPath(p);

@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Zel.Common;
 
-namespace Zel.Content.Levels.Scenes;
+namespace Zel.Content.Levels.Pictures;
 
 /// <summary>What a landmark drawing knows of its station.</summary>
 public sealed record LandmarkBrief(int StationId, string Shape, string Variant, Ambients Ambient);
@@ -11,9 +11,9 @@ public sealed record LandmarkBrief(int StationId, string Shape, string Variant, 
 /// inside <see cref="Surroundings"/>; the surroundings draw from their own random stream and grow with
 /// <see cref="Detail"/>, so that the landmark (and the icon made from it) is the same at every detail.
 /// </summary>
-public sealed class Sketch(Scene scene, LandmarkBrief brief, int detail)
+public sealed class Sketch(Drawing drawing, LandmarkBrief brief, int detail)
 {
-    public Scene Scene { get; } = scene;
+    public Drawing Drawing { get; } = drawing;
     public LandmarkBrief Brief { get; } = brief;
     public int StationId => Brief.StationId;
     public string Variant => Brief.Variant;
@@ -29,22 +29,22 @@ public sealed class Sketch(Scene scene, LandmarkBrief brief, int detail)
     /// <summary>Where the ground meets the landmark's foot.</summary>
     public float GroundY { get; set; } = 1400;
 
-    public const float W = Scene.Width;
-    public const float H = Scene.Height;
+    public const float W = Drawing.Width;
+    public const float H = Drawing.Height;
 
-    public void Zone(string key, SKPath path, Fill fill) => Scene.Zone(key, path, fill);
+    public void Zone(string key, SKPath path, Fill fill) => Drawing.Zone(key, path, fill);
 
     /// <summary>A zone in a colour with soft light from above.</summary>
-    public void Zone(string key, SKPath path, SKColor colour) => Scene.Zone(key, path, Fill.Down(colour.Lighter(0.12f), colour.Darker(0.1f)));
+    public void Zone(string key, SKPath path, SKColor colour) => Drawing.Zone(key, path, Fill.Down(colour.Lighter(0.12f), colour.Darker(0.1f)));
 
     /// <summary>A zone in a colour lit from the left, for round things: towers, trunks, columns.</summary>
-    public void Round(string key, SKPath path, SKColor colour) => Scene.Zone(key, path, Fill.Across(colour.Lighter(0.18f), colour.Darker(0.18f)));
+    public void Round(string key, SKPath path, SKColor colour) => Drawing.Zone(key, path, Fill.Across(colour.Lighter(0.18f), colour.Darker(0.18f)));
 
-    public void Patch(SKPath path, Fill fill) => Scene.Patch(path, fill);
+    public void Patch(SKPath path, Fill fill) => Drawing.Patch(path, fill);
 
-    public void Line(SKColor colour, float width, params float[] xy) => Scene.Stroke(Shapes.Line(xy), colour, width);
+    public void Line(SKColor colour, float width, params float[] xy) => Drawing.Stroke(Shapes.Line(xy), colour, width);
 
-    public void Curve(SKColor colour, float width, params float[] xy) => Scene.Stroke(Shapes.Curve(xy), colour, width);
+    public void Curve(SKColor colour, float width, params float[] xy) => Drawing.Stroke(Shapes.Curve(xy), colour, width);
 
     /// <summary>Sky and land by the landscape, with the ground from <paramref name="groundY"/> down.</summary>
     public void Setting(float groundY, bool sunLeft = false)
@@ -68,17 +68,17 @@ public sealed class Sketch(Scene scene, LandmarkBrief brief, int detail)
     /// <summary>Details drawn until the scope ends stay inside <paramref name="clip"/> (a copy is kept).</summary>
     public IDisposable Within(SKPath clip)
     {
-        var before = Scene.DetailClip;
-        Scene.DetailClip = new SKPath(clip);
-        return new Restore(() => Scene.DetailClip = before);
+        var before = Drawing.DetailClip;
+        Drawing.DetailClip = new SKPath(clip);
+        return new Restore(() => Drawing.DetailClip = before);
     }
 
     /// <summary>Shapes added until the scope ends belong to the surroundings, not the landmark.</summary>
     public IDisposable Surroundings()
     {
-        bool before = Scene.InLandmark;
-        Scene.InLandmark = false;
-        return new Restore(() => Scene.InLandmark = before);
+        bool before = Drawing.InLandmark;
+        Drawing.InLandmark = false;
+        return new Restore(() => Drawing.InLandmark = before);
     }
 
     sealed class Restore(Action undo) : IDisposable

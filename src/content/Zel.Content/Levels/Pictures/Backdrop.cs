@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Zel.Common;
-using static Zel.Content.Levels.Scenes.Shapes;
+using static Zel.Content.Levels.Pictures.Shapes;
 
-namespace Zel.Content.Levels.Scenes;
+namespace Zel.Content.Levels.Pictures;
 
 /// <summary>
 /// The surroundings of a landmark: sky, sun and clouds, far land, ground, a path and bushes, or a sea
@@ -20,13 +20,13 @@ public static class Backdrop
         var c = s.Colours;
         var r = s.Around;
         if (night)
-            s.Zone("sky", Rect(0, 0, W, H), Fill.Down(Ink.Hex("#0E1A3A"), Ink.Hex("#2C4A7A")));
+            s.Zone("sky", Rect(0, 0, W, H), Fill.Down(Tints.Hex("#0E1A3A"), Tints.Hex("#2C4A7A")));
         else
             s.Zone("sky", Rect(0, 0, W, H), Fill.Down(c.SkyTop, c.SkyBottom));
         if (s.Detail >= 1)
         {
             float x = sunLeft ? r.Range(290, 400) : r.Range(660, 790), y = r.Range(330, 430), rad = r.Range(62, 78);
-            var sun = night ? Ink.Hex("#F4F1D0") : c.Sun;
+            var sun = night ? Tints.Hex("#F4F1D0") : c.Sun;
             s.Patch(Circle(x, y, rad * 1.45f), Fill.Radial(sun.WithAlpha(110), sun.WithAlpha(0)));
             s.Zone("sun", Circle(x, y, rad), Fill.Radial(sun.Lighter(0.4f), sun));
         }
@@ -169,11 +169,11 @@ public static class Backdrop
         var c = s.Colours;
         var r = s.Around;
         s.Zone("beach", Below(H, 0, top + r.Range(-20, 20), W * 0.4f, top - r.Range(10, 40), W * 0.75f, top + r.Range(0, 30), W, top + r.Range(-20, 10)),
-            Fill.Down(Ink.Hex("#F5E3B0"), Ink.Hex("#E6C98A")));
+            Fill.Down(Tints.Hex("#F5E3B0"), Tints.Hex("#E6C98A")));
         if (s.Detail >= 3)
         {
             float y = top + (H - top) * 0.55f;
-            s.Zone("beach-near", Below(H, 0, y, W * 0.4f, y + 30, W * 0.7f, y - 20, W, y + 10), Fill.Down(Ink.Hex("#EAD39C"), Ink.Hex("#DDBD7C")));
+            s.Zone("beach-near", Below(H, 0, y, W * 0.4f, y + 30, W * 0.7f, y - 20, W, y + 10), Fill.Down(Tints.Hex("#EAD39C"), Tints.Hex("#DDBD7C")));
         }
     }
 }

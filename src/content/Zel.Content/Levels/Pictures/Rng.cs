@@ -1,4 +1,4 @@
-namespace Zel.Content.Levels.Scenes;
+namespace Zel.Content.Levels.Pictures;
 
 /// <summary>
 /// A small seeded generator (SplitMix64): the same seed gives the same numbers on every machine and

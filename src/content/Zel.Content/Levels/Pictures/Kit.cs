@@ -1,13 +1,13 @@
 using SkiaSharp;
-using static Zel.Content.Levels.Scenes.Shapes;
+using static Zel.Content.Levels.Pictures.Shapes;
 
-namespace Zel.Content.Levels.Scenes;
+namespace Zel.Content.Levels.Pictures;
 
 /// <summary>Parts that many landmark drawings share: windows, columns, battlements, roofs, trees and water lines.</summary>
 public static class Kit
 {
-    public static readonly SKColor Glass = Ink.Hex("#5B7A99");
-    public static readonly SKColor DarkGlass = Ink.Hex("#3D5166");
+    public static readonly SKColor Glass = Tints.Hex("#5B7A99");
+    public static readonly SKColor DarkGlass = Tints.Hex("#3D5166");
 
     /// <summary>A grid of window patches inside a box.</summary>
     public static void Windows(Sketch s, float left, float top, float right, float bottom, int columns, int rows, SKColor colour, bool arched = false, float fill = 0.5f)
@@ -71,7 +71,7 @@ public static class Kit
     /// <summary>A flag on a short pole, as details.</summary>
     public static void Flag(Sketch s, float x, float y, SKColor colour, float size = 40)
     {
-        s.Line(Ink.Hex("#5A5A5A"), 4, x, y, x, y - size * 1.4f);
+        s.Line(Tints.Hex("#5A5A5A"), 4, x, y, x, y - size * 1.4f);
         s.Patch(Poly(x, y - size * 1.4f, x + size, y - size * 1.15f, x, y - size * 0.9f), colour);
     }
 

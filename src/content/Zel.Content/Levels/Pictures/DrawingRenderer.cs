@@ -1,21 +1,21 @@
 using SkiaSharp;
 
-namespace Zel.Content.Levels.Scenes;
+namespace Zel.Content.Levels.Pictures;
 
-/// <summary>Turns a scene into pixels: the full-colour picture, the zone keys per pixel, and the icon.</summary>
-public static class SceneRenderer
+/// <summary>Turns a drawing into pixels: the full-colour picture, the zone keys per pixel, and the icon.</summary>
+public static class DrawingRenderer
 {
     /// <summary>Outline width of zone shapes in the full-colour picture, in design units.</summary>
     const float OutlineWidth = 3.5f;
 
     /// <summary>The full-colour picture: every shape anti-aliased, zone shapes with a soft outline.</summary>
-    public static SKBitmap Picture(Scene scene, int width, int height)
+    public static SKBitmap Picture(Drawing drawing, int width, int height)
     {
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.White);
-        canvas.Scale(width / Scene.Width, height / Scene.Height);
-        Draw(canvas, scene.Items);
+        canvas.Scale(width / Drawing.Width, height / Drawing.Height);
+        Draw(canvas, drawing.Items);
         return bitmap;
     }
 
@@ -23,19 +23,19 @@ public static class SceneRenderer
     /// Per pixel the index (1 up) into <paramref name="keys"/> of the zone shape drawn last over it, 0 where
     /// none is. Drawn without anti-aliasing, so every pixel holds exactly one key.
     /// </summary>
-    public static byte[] ZoneKeys(Scene scene, int width, int height, out IReadOnlyList<string> keys)
+    public static byte[] ZoneKeys(Drawing drawing, int width, int height, out IReadOnlyList<string> keys)
     {
-        var list = scene.ZoneKeys.ToList();
-        if (list.Count > 255) throw new InvalidOperationException($"a scene has {list.Count} zone keys; at most 255 fit a key map");
+        var list = drawing.ZoneKeys.ToList();
+        if (list.Count > 255) throw new InvalidOperationException($"a drawing has {list.Count} zone keys; at most 255 fit a key map");
         var index = list.Select((k, i) => (k, i)).ToDictionary(p => p.k, p => (byte)(p.i + 1), StringComparer.Ordinal);
         var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            canvas.Scale(width / Scene.Width, height / Scene.Height);
+            canvas.Scale(width / Drawing.Width, height / Drawing.Height);
             using var paint = new SKPaint { IsAntialias = false, BlendMode = SKBlendMode.Src, Style = SKPaintStyle.Fill };
-            foreach (var item in scene.Items)
+            foreach (var item in drawing.Items)
             {
                 if (item.Kind != ItemKind.Zone) continue;
                 paint.Color = new SKColor(0, 0, 0, index[item.ZoneKey!]);
@@ -47,10 +47,10 @@ public static class SceneRenderer
     }
 
     /// <summary>The landmark's shapes alone on a transparent ground, fitted into <paramref name="maxSide"/> pixels.</summary>
-    public static SKBitmap Icon(Scene scene, int maxSide, int padding)
+    public static SKBitmap Icon(Drawing drawing, int maxSide, int padding)
     {
-        var items = scene.Items.Where(i => i.Landmark).ToList();
-        if (items.Count == 0) throw new InvalidOperationException("the scene has no landmark shapes for an icon");
+        var items = drawing.Items.Where(i => i.Landmark).ToList();
+        if (items.Count == 0) throw new InvalidOperationException("the drawing has no landmark shapes for an icon");
         var bounds = items.Select(i => i.Path.Bounds).Aggregate(SKRect.Union);
         float scale = (maxSide - 2 * padding) / Math.Max(bounds.Width, bounds.Height);
         // the longer side comes out at exactly maxSide, whatever the rounding
@@ -66,7 +66,7 @@ public static class SceneRenderer
         return bitmap;
     }
 
-    static void Draw(SKCanvas canvas, IEnumerable<SceneItem> items, float outlineScale = 1f)
+    static void Draw(SKCanvas canvas, IEnumerable<DrawingItem> items, float outlineScale = 1f)
     {
         using var paint = new SKPaint { IsAntialias = true };
         foreach (var item in items)
