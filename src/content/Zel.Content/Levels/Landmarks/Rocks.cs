@@ -275,36 +275,40 @@ public static class Rocks
         s.Foreground();
     }
 
-    /// <summary>Dunes with sharp crests, one flank lit and the other in shadow.</summary>
+    /// <summary>Dunes with sharp curving crests, the windward flank lit and the lee flank in shadow.</summary>
     public static void Dunes(Sketch s)
     {
         bool white = s.Ambient == Ambients.Beach;
         s.Setting(1000);
         var sand = white ? Hex("#F4EFE2") : s.StationId % 2 == 0 ? Hex("#E0884A") : Hex("#E9B872");
-        var dunes = new (float Crest, float Left, float Right, float Top)[] { (300, -80, 700, 880), (760, 300, 1180, 760), (480, 60, 1000, 1180) };
+        // back to front: crest point, half width, foot line
+        var dunes = new (float X, float Top, float Half, float Foot)[] { (330, 820, 520, 1260), (780, 980, 480, 1420), (420, 1200, 600, 1700) };
         for (int i = 0; i < dunes.Length; i++)
         {
             var d = dunes[i];
-            float baseY = d.Top + 420, foot = d.Crest + 80;
-            // the ridge runs from the crest down to the foot in a gentle S; the lit flank is concave, the shaded one full
-            var lit = new SKPath();
-            lit.MoveTo(d.Left, baseY);
-            lit.QuadTo(d.Crest - 60, baseY - 60, d.Crest, d.Top);
-            lit.CubicTo(d.Crest + 60, d.Top + 140, d.Crest - 10, d.Top + 300, foot, baseY + 30);
-            lit.Close();
-            var shadow = new SKPath();
-            shadow.MoveTo(d.Crest, d.Top);
-            shadow.QuadTo(d.Crest + 200, d.Top + 60, d.Right, baseY);
-            shadow.LineTo(foot, baseY + 30);
-            shadow.CubicTo(d.Crest - 10, d.Top + 300, d.Crest + 60, d.Top + 140, d.Crest, d.Top);
-            shadow.Close();
-            s.Zone($"dune{i}-lit", lit, Fill.Down(sand.Lighter(0.2f), sand));
-            s.Zone($"dune{i}-shade", shadow, Fill.Down(sand.Darker(0.2f), sand.Darker(0.35f)));
+            var dune = new SKPath();
+            dune.MoveTo(d.X - d.Half, d.Foot);
+            dune.CubicTo(d.X - d.Half * 0.5f, d.Foot - 40, d.X - d.Half * 0.25f, d.Top + 60, d.X, d.Top);
+            dune.CubicTo(d.X + d.Half * 0.3f, d.Top + 30, d.X + d.Half * 0.6f, d.Foot - 80, d.X + d.Half, d.Foot);
+            dune.LineTo(d.X + d.Half, Sketch.H);
+            dune.LineTo(d.X - d.Half, Sketch.H);
+            dune.Close();
+            // the lee side lies right of the ridge that runs from the crest down in a curve
+            var lee = new SKPath();
+            lee.MoveTo(d.X, d.Top);
+            lee.CubicTo(d.X + 60, d.Top + 140, d.X - 30, d.Foot - 200, d.X + d.Half * 0.35f, d.Foot + 40);
+            lee.LineTo(Sketch.W + 200, d.Foot + 40);
+            lee.LineTo(Sketch.W + 200, d.Top - 100);
+            lee.LineTo(d.X, d.Top - 100);
+            lee.Close();
+            var band = Intersect(dune, Rect(-200, 0, Sketch.W + 400, d.Foot + 40));
+            s.Zone($"dune{i}-lit", Minus(band, lee), Fill.Down(sand.Lighter(0.2f), sand));
+            s.Zone($"dune{i}-shade", Intersect(band, lee), Fill.Down(sand.Darker(0.2f), sand.Darker(0.35f)));
         }
         if (white)
-            s.Zone("lagoon", Ellipse(300, 1720, 260, 80), Fill.Down(Hex("#3FB8D9"), Hex("#1F8FB8")));
+            s.Zone("lagoon", Ellipse(300, 1780, 260, 80), Fill.Down(Hex("#3FB8D9"), Hex("#1F8FB8")));
         else
-            s.Zone("tree", Union(Rect(820, 1500, 16, 140), Poly(760, 1520, 830, 1490, 900, 1500, 836, 1520), Poly(790, 1560, 828, 1540, 870, 1570)), Fill.Down(Hex("#3A2A20"), Hex("#2A1E16")));
+            s.Zone("tree", Union(Rect(820, 1560, 16, 140), Poly(760, 1580, 830, 1550, 900, 1560, 836, 1580), Poly(790, 1620, 828, 1600, 870, 1630)), Fill.Down(Hex("#3A2A20"), Hex("#2A1E16")));
         s.Foreground();
     }
 }
