@@ -29,8 +29,7 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     public const double PointerRestSeconds = 1.0;
 
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
-    private int targetFrameRate;
-    private double nextFrameAt;
+    private readonly FramePacer pacer = new();
     private System.Numerics.Vector2 lastPointer;
     private double pointerActiveAt;
 
@@ -66,12 +65,15 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     public double Seconds => clock.Elapsed.TotalSeconds;
 
     /// <summary>The cap given last (0: none); <see cref="Present"/> waits to keep to it.</summary>
-    public int TargetFrameRate => targetFrameRate;
+    public int TargetFrameRate => pacer.TargetFrameRate;
+
+    /// <summary>The time the last frame was held to; <see cref="Present"/> and <see cref="SkipPresent"/> return no sooner.</summary>
+    public double FrameDeadline => pacer.Deadline;
 
     /// <summary>The input that samples the devices after every read of the window's events.</summary>
     public RaylibInput? Input { get; set; }
 
-    public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond > 0 ? framesPerSecond : 0;
+    public void SetTargetFrameRate(int framesPerSecond) => pacer.SetTargetFrameRate(framesPerSecond);
 
     /// <summary>Swaps the buffers and reads the window's events, then waits for the frame cap, reading events meanwhile.</summary>
     public void Present()
@@ -113,18 +115,10 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     private void WaitForNextFrame()
     {
         double now = Seconds;
-        if (targetFrameRate <= 0)
+        double until = pacer.EndFrame(now);
+        while (now < until)
         {
-            nextFrameAt = now;
-            return;
-        }
-        double period = 1.0 / targetFrameRate;
-        nextFrameAt += period;
-        // A frame that ran long starts the count afresh instead of hurrying the next ones.
-        if (nextFrameAt < now - period) nextFrameAt = now;
-        for (double remaining = nextFrameAt - now; remaining > 0; remaining = nextFrameAt - now)
-        {
-            Thread.Sleep(SleepMilliseconds(remaining, PollInterval(now - pointerActiveAt)));
+            Thread.Sleep(SleepMilliseconds(until - now, PollInterval(now - pointerActiveAt)));
             RL.Raylib.PollInputEvents();
             AfterEvents();
             now = Seconds;

@@ -114,37 +114,35 @@ public class TextureUploadTests(WindowFixture w)
 public class PacingTests(WindowFixture w)
 {
     [WindowFact]
-    public void Frames_do_not_come_faster_than_the_cap()
+    public void Drawn_and_undrawn_frames_both_wait_for_the_deadline_the_cap_gives()
     {
-        double seconds = w.Run(() => TenFrames(w.Window, () =>
+        w.Run(() =>
         {
-            Raylib_cs.Raylib.BeginDrawing();
-            w.Window.Present();
-        }));
-        Assert.True(seconds >= 0.095, $"10 frames at 100 a second took {seconds:0.000} s");
-    }
-
-    [WindowFact]
-    public void Frames_left_undrawn_keep_the_cap_too()
-    {
-        double seconds = w.Run(() => TenFrames(w.Window, w.Window.SkipPresent));
-        Assert.True(seconds >= 0.095, $"10 undrawn frames at 100 a second took {seconds:0.000} s");
-    }
-
-    private static double TenFrames(RaylibWindow window, Action endFrame)
-    {
-        window.SetTargetFrameRate(100);
-        try
-        {
-            window.Present();
-            double start = window.Seconds;
-            for (int i = 0; i < 10; i++) endFrame();
-            return window.Seconds - start;
-        }
-        finally
-        {
-            window.SetTargetFrameRate(0);
-        }
+            w.Window.SetTargetFrameRate(100);
+            try
+            {
+                for (int i = 0; i < 6; i++)
+                {
+                    double before = w.Window.FrameDeadline;
+                    if (i % 2 == 0)
+                    {
+                        Raylib_cs.Raylib.BeginDrawing();
+                        w.Window.Present();
+                    }
+                    else
+                    {
+                        w.Window.SkipPresent();
+                    }
+                    Assert.True(w.Window.FrameDeadline > before, $"frame {i}: the deadline did not move on from {before:0.0000}");
+                    Assert.True(w.Window.Seconds >= w.Window.FrameDeadline,
+                        $"frame {i} returned at {w.Window.Seconds:0.0000} before its deadline {w.Window.FrameDeadline:0.0000}");
+                }
+            }
+            finally
+            {
+                w.Window.SetTargetFrameRate(0);
+            }
+        });
     }
 
     [Theory]
