@@ -17,16 +17,19 @@ public static class LevelExtrasBuilder
         public static readonly Padding ToolTipPadding = new(34f, 34f, 26f, 26f);
         public const float ToolTipFontSize = 42f;
 
-        /// <summary>The description lies low, so that the finished picture above it stays in view.</summary>
-        public static readonly Vec2 DescriptionCentre = new(540f, 430f);
-        public static readonly Vec2 DescriptionSize = new(940f, 640f);
-        /// <summary>The scroll view inside the popup, above its button; a long description scrolls.</summary>
-        public static readonly Vec2 DescriptionScrollSize = new(840f, 420f);
-        public const float DescriptionScrollY = 60f;
+        /// <summary>
+        /// The description lies low and no taller than a title and three lines need (the longest description
+        /// the game ships), so that the finished picture above it stays in view.
+        /// </summary>
+        public static readonly Vec2 DescriptionCentre = new(540f, 330f);
+        public static readonly Vec2 DescriptionSize = new(940f, 470f);
+        /// <summary>The scroll view inside the popup, above its button; a longer description scrolls.</summary>
+        public static readonly Vec2 DescriptionScrollSize = new(840f, 260f);
+        public const float DescriptionScrollY = 75f;
         public const float TitleFontSize = 60f;
         public const float DescriptionFontSize = 42f;
         public static readonly Vec2 CloseButtonSize = new(240f, 110f);
-        public const float CloseButtonY = -235f;
+        public const float CloseButtonY = -140f;
 
         /// <summary>The tutorial's panel: below the sample zones and the side menu's buttons, above the lower corners.</summary>
         public static readonly Vec2 TutorialPanelCentre = new(540f, 400f);
