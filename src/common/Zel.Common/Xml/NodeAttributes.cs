@@ -51,13 +51,98 @@ internal sealed class NodeAttributes
         namesMayRepeat = false;
     }
 
-    /// <summary>Adds an attribute whose value is <see cref="Source"/>[start .. start + length].</summary>
-    public void Add(string name, int start, int length)
+    /// <summary>
+    /// Reads the attributes of a start tag from <paramref name="tag"/>, the rest of the tag after its name up to
+    /// its "&gt;", which starts at <paramref name="sourceStart"/> in <see cref="Source"/> and holds no entity,
+    /// error or line break. Returns how the tag ends, or <see cref="TagEnd.NotPlain"/> with nothing added when the
+    /// reader's character-wise path must read the tag. The bookkeeping stays in locals until the tag is done.
+    /// </summary>
+    public TagEnd AddPlain(ReadOnlySpan<char> tag, int sourceStart, NameTable names)
     {
-        ref Slot slot = ref NewSlot(name);
-        slot.Text = length == 0 ? string.Empty : null;
-        slot.Start = start;
-        slot.Length = length;
+        Slot[] all = slots;
+        int added = count;
+        ulong bits = nameBits;
+        bool mayRepeat = namesMayRepeat;
+        int i = 0;
+        TagEnd end;
+        while (true)
+        {
+            while (i < tag.Length && tag[i] is ' ' or '\t')
+                i++;
+            if (i == tag.Length)
+            {
+                end = TagEnd.Open;
+                break;
+            }
+            char c = tag[i];
+            if (c == '/')
+            {
+                end = TagEnd.SelfClosed;
+                break;
+            }
+            string name;
+            string? expected = added < all.Length ? all[added].Name : null;
+            if (expected is { Length: > 0 } && tag[i..].StartsWith(expected) && i + expected.Length < tag.Length
+                && char.IsAscii(tag[i + expected.Length]) && !char.IsAsciiLetterOrDigit(tag[i + expected.Length]))
+            {
+                // A name read before: a letter, then letters and digits (an empty one comes from a damaged tag,
+                // where the character-wise path reports the error). It ends where the loop below would end it.
+                name = expected;
+                i += expected.Length;
+            }
+            else
+            {
+                if (!char.IsAsciiLetter(c))
+                    return TagEnd.NotPlain;
+                int nameStart = i;
+                while (i < tag.Length && char.IsAsciiLetterOrDigit(tag[i]))
+                    i++;
+                if (i == tag.Length || !char.IsAscii(tag[i]))
+                    return TagEnd.NotPlain;
+                name = names.Get(tag[nameStart..i]);
+            }
+            // Short distances both: the quote follows "=", and most values are a few characters long.
+            int quote = ShortIndexOfQuote(tag[i..]);
+            if (quote < 0)
+                return TagEnd.NotPlain;
+            int valueStart = i + quote + 1;
+            int valueLength = ShortIndexOfQuote(tag[valueStart..]);
+            if (valueLength < 0)
+                return TagEnd.NotPlain;
+            mayRepeat |= SeenBefore(ref bits, all, added, name);
+            if (added == all.Length)
+            {
+                Array.Resize(ref slots, added * 2);
+                all = slots;
+            }
+            ref Slot slot = ref all[added++];
+            // Mostly the expected name, already in place; storing it again would cost a write barrier.
+            if (!ReferenceEquals(slot.Name, name))
+                slot.Name = name;
+            slot.Text = valueLength == 0 ? string.Empty : null;
+            slot.Start = sourceStart + valueStart;
+            slot.Length = valueLength;
+            i = valueStart + valueLength + 1;
+        }
+        count = added;
+        nameBits = bits;
+        namesMayRepeat = mayRepeat;
+        return end;
+    }
+
+    private static int ShortIndexOfQuote(ReadOnlySpan<char> text)
+    {
+        // Plain compares for the first characters; starting a vectorised search costs more on short distances.
+        int n = Math.Min(text.Length, 24);
+        for (int i = 0; i < n; i++)
+        {
+            if (text[i] == '"')
+                return i;
+        }
+        if (n == text.Length)
+            return -1;
+        int at = text[n..].IndexOf('"');
+        return at < 0 ? -1 : n + at;
     }
 
     /// <summary>Adds the name of an attribute whose value is read next.</summary>
@@ -89,7 +174,9 @@ internal sealed class NodeAttributes
         nextLookup = index + 1;
         // The caller's text, usually a literal, becomes the expected name of the next node of this kind, where the
         // same lookup then ends at the first reference comparison.
-        slots[index].Name = name;
+        ref string known = ref slots[index].Name;
+        if (!ReferenceEquals(known, name))
+            known = name;
         return index;
     }
 
@@ -112,15 +199,30 @@ internal sealed class NodeAttributes
             TextAt(i);
     }
 
+    /// <summary>
+    /// Whether <paramref name="name"/> may be among the first <paramref name="known"/> names. Equal names have
+    /// equal length, first and last letter; only when an earlier name shares all three (its bit in
+    /// <paramref name="bits"/>) is it worth comparing them.
+    /// </summary>
+    private static bool SeenBefore(ref ulong bits, Slot[] all, int known, string name)
+    {
+        int hash = name.Length == 0 ? 0 : (name.Length * 7) + name[0] + name[^1];
+        ulong bit = 1UL << (hash & 63);
+        bool shared = (bits & bit) != 0;
+        bits |= bit;
+        if (!shared)
+            return false;
+        for (int i = 0; i < known; i++)
+        {
+            if (string.Equals(all[i].Name, name))
+                return true;
+        }
+        return false;
+    }
+
     private ref Slot NewSlot(string name)
     {
-        // Equal names have equal length, first and last letter; only when another name of this node shares all
-        // three (its bit below) is it worth comparing them.
-        int hash = name.Length == 0 ? 0 : (name.Length * 7) + name[0] + name[^1];
-        ulong nameBit = 1UL << (hash & 63);
-        if ((nameBits & nameBit) != 0 && !namesMayRepeat)
-            namesMayRepeat = FirstIndexOf(name) >= 0;
-        nameBits |= nameBit;
+        namesMayRepeat |= SeenBefore(ref nameBits, slots, count, name);
         if (count == slots.Length)
             Array.Resize(ref slots, count * 2);
         ref Slot slot = ref slots[count++];
@@ -140,4 +242,15 @@ internal sealed class NodeAttributes
         }
         return -1;
     }
+}
+
+/// <summary>How a start tag read by <see cref="NodeAttributes.AddPlain"/> ends.</summary>
+internal enum TagEnd
+{
+    /// <summary>Not read: the reader's character-wise path must read the tag.</summary>
+    NotPlain,
+    /// <summary>Closed by "&gt;": the element stays open.</summary>
+    Open,
+    /// <summary>Closed by "/&gt;".</summary>
+    SelfClosed,
 }

@@ -349,6 +349,9 @@ public partial class SimpleXmlReader
         int run = pending.IndexOfAny(ValueSpecials);
         if (run < 0)
             run = pending.Length;
+        // The usual stop characters, the quote and "<", are among the specials already.
+        if (ValueSpecials.Contains(stopChar))
+            return run;
         int stop = pending[..run].IndexOf(stopChar);
         return stop >= 0 ? stop : run;
     }
