@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Zel.Common;
 
 /// <summary>
@@ -82,7 +85,7 @@ internal sealed class NodeAttributes
             }
             string name;
             string? expected = added < all.Length ? all[added].Name : null;
-            if (expected is { Length: > 0 } && tag[i..].StartsWith(expected) && i + expected.Length < tag.Length
+            if (expected is { Length: > 0 } && StartsWithName(tag[i..], expected) && i + expected.Length < tag.Length
                 && char.IsAscii(tag[i + expected.Length]) && !char.IsAsciiLetterOrDigit(tag[i + expected.Length]))
             {
                 // A name read before: a letter, then letters and digits (an empty one comes from a damaged tag,
@@ -119,7 +122,7 @@ internal sealed class NodeAttributes
             // Mostly the expected name, already in place; storing it again would cost a write barrier.
             if (!ReferenceEquals(slot.Name, name))
                 slot.Name = name;
-            slot.Text = valueLength == 0 ? string.Empty : null;
+            slot.Text = null;
             slot.Start = sourceStart + valueStart;
             slot.Length = valueLength;
             i = valueStart + valueLength + 1;
@@ -128,6 +131,19 @@ internal sealed class NodeAttributes
         nameBits = bits;
         namesMayRepeat = mayRepeat;
         return end;
+    }
+
+    /// <summary>Whether <paramref name="text"/> starts with <paramref name="name"/>; names of 4 to 8 letters compare as two words.</summary>
+    private static bool StartsWithName(ReadOnlySpan<char> text, string name)
+    {
+        int n = name.Length;
+        if (n < 4 || n > 8 || text.Length < n)
+            return text.StartsWith(name);
+        ref byte a = ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(text));
+        ref byte b = ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(name.AsSpan()));
+        int last = (n - 4) * sizeof(char);
+        return Unsafe.ReadUnaligned<ulong>(ref a) == Unsafe.ReadUnaligned<ulong>(ref b)
+            && Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref a, last)) == Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref b, last));
     }
 
     private static int ShortIndexOfQuote(ReadOnlySpan<char> text)
@@ -164,7 +180,19 @@ internal sealed class NodeAttributes
     }
 
     /// <summary>The position of the first attribute named exactly <paramref name="name"/>, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int IndexOf(string name)
+    {
+        int next = nextLookup;
+        if (!namesMayRepeat && next < Count && ReferenceEquals(slots[next].Name, name))
+        {
+            nextLookup = next + 1;
+            return next;
+        }
+        return IndexOfAny(name);
+    }
+
+    private int IndexOfAny(string name)
     {
         int index;
         if (!namesMayRepeat && nextLookup < Count && string.Equals(slots[nextLookup].Name, name))
@@ -189,7 +217,7 @@ internal sealed class NodeAttributes
     public string TextAt(int index)
     {
         ref Slot slot = ref slots[index];
-        return slot.Text ??= new string(Source, slot.Start, slot.Length);
+        return slot.Text ??= slot.Length == 0 ? string.Empty : new string(Source, slot.Start, slot.Length);
     }
 
     /// <summary>Makes texts of the values that still lie in <see cref="Source"/>, which is about to change.</summary>

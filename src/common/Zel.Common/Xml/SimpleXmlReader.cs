@@ -214,13 +214,10 @@ public partial class SimpleXmlReader : IDisposable
         if (open < 0)
             return false;
         var afterOpen = pending[(open + 1)..];
-        // No value holds a raw "&gt;", so the first one ends the tag (or the tag is for the slow path).
-        int tagEnd = IndexOf(afterOpen, '>');
-        if (tagEnd < 0)
+        int tagEnd = afterOpen.IndexOfAny(TagEndOrSpecials);
+        if (tagEnd < 0 || afterOpen[tagEnd] != '>')
             return false;
         var tag = afterOpen[..tagEnd];
-        if (tag.ContainsAny(TagSpecials))
-            return false;
         bool endTag = tag.Length > 0 && tag[0] == '/';
         int nameStart = endTag ? 1 : 0;
         int nameEnd = nameStart;
@@ -264,8 +261,8 @@ public partial class SimpleXmlReader : IDisposable
     private bool TryReadPlainAttributes()
     {
         var pending = Pending();
-        int tagEnd = IndexOf(pending, '>');
-        if (tagEnd < 0 || pending[..tagEnd].ContainsAny(TagSpecials))
+        int tagEnd = pending.IndexOfAny(TagEndOrSpecials);
+        if (tagEnd < 0 || pending[tagEnd] != '>')
             return false;
         TagEnd tagEndKind = attributes.AddPlain(pending[..tagEnd], inputPos, names);
         if (tagEndKind == TagEnd.NotPlain)
