@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Zel.Common;
 
@@ -104,12 +106,12 @@ internal sealed class NodeAttributes
                     return TagEnd.NotPlain;
                 name = names.Get(tag[nameStart..i]);
             }
-            // Short distances both: the quote follows "=", and most values are a few characters long.
-            int quote = ShortIndexOfQuote(tag[i..]);
+            // Mostly the quote follows "=" right after the name.
+            int quote = i + 1 < tag.Length && tag[i] == '=' && tag[i + 1] == '"' ? 1 : IndexOfQuote(tag[i..]);
             if (quote < 0)
                 return TagEnd.NotPlain;
             int valueStart = i + quote + 1;
-            int valueLength = ShortIndexOfQuote(tag[valueStart..]);
+            int valueLength = IndexOfQuote(tag[valueStart..]);
             if (valueLength < 0)
                 return TagEnd.NotPlain;
             mayRepeat |= SeenBefore(ref bits, all, added, name);
@@ -146,19 +148,29 @@ internal sealed class NodeAttributes
             && Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref a, last)) == Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref b, last));
     }
 
-    private static int ShortIndexOfQuote(ReadOnlySpan<char> text)
+    /// <summary>
+    /// The first double quote in <paramref name="text"/>, or -1. Values are mostly a few characters long, where one
+    /// vector compare finds the quote and a general search would cost more to start than it saves.
+    /// </summary>
+    private static int IndexOfQuote(ReadOnlySpan<char> text)
     {
-        // Plain compares for the first characters; starting a vectorised search costs more on short distances.
-        int n = Math.Min(text.Length, 24);
-        for (int i = 0; i < n; i++)
+        const int Lanes = 8;
+        if (!Vector128.IsHardwareAccelerated || text.Length < Lanes)
+            return text.IndexOf('"');
+        ref ushort start = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(text));
+        var quote = Vector128.Create((ushort)'"');
+        for (int at = 0; at < 4 * Lanes; at += Lanes)
         {
-            if (text[i] == '"')
-                return i;
+            // The last block may overlap the one before; that one held no quote.
+            int from = Math.Min(at, text.Length - Lanes);
+            uint found = Vector128.Equals(Vector128.LoadUnsafe(ref start, (nuint)from), quote).ExtractMostSignificantBits();
+            if (found != 0)
+                return from + BitOperations.TrailingZeroCount(found);
+            if (from + Lanes == text.Length)
+                return -1;
         }
-        if (n == text.Length)
-            return -1;
-        int at = text[n..].IndexOf('"');
-        return at < 0 ? -1 : n + at;
+        int rest = text[(4 * Lanes)..].IndexOf('"');
+        return rest < 0 ? -1 : (4 * Lanes) + rest;
     }
 
     /// <summary>Adds the name of an attribute whose value is read next.</summary>
