@@ -10,7 +10,8 @@ namespace Zel.Benchmarks.Engine;
 /// <summary>
 /// One frame of 1,000 images and 200 text labels: the engine (frame loop, layout, UI drawing through the Raylib
 /// renderer) against raw Raylib drawing the same quads and texts. Both swap the buffers with no frame cap.
-/// Needs a display: run under xvfb-run.
+/// A third case runs the engine's frame on the still scene with unchanged frames left out: what an idle frame
+/// costs. Needs a display: run under xvfb-run.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
@@ -85,6 +86,7 @@ public class EngineFrameBenchmark
             t.HorizontalOverflow = HorizontalWrapMode.Overflow;
             rawTexts.Add((text, new Vector2(x, h - y)));
         }
+        engine.SafetyRedrawSeconds = double.PositiveInfinity;
         // Warm up: layouts, meshes, glyph tables and shader state settle before measuring.
         for (int i = 0; i < 5; i++) { EngineFrame(); RawRaylibFrame(); }
         // A scene that silently drew less would make the comparison meaningless.
@@ -107,6 +109,15 @@ public class EngineFrameBenchmark
 
     [Benchmark]
     public void EngineFrame() => engine.RunFrame(1.0 / 60.0);
+
+    [Benchmark]
+    public void EngineFrameLeftOut()
+    {
+        engine.SkipUnchangedFrames = true;
+        engine.RunFrame(1.0 / 60.0);
+        engine.SkipUnchangedFrames = false;
+        if (engine.FrameDrawn) throw new InvalidOperationException("The still scene was drawn: nothing should have changed.");
+    }
 
     [GlobalCleanup]
     public void Cleanup()

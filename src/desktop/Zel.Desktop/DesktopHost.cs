@@ -37,16 +37,22 @@ public sealed class DesktopHost : IDisposable
         if (script is null) window.Input = new RaylibInput();
         input = new InjectedInput(window.Input);
 
+        var capture = new RaylibScreenCapture();
         Engine = new Engine(new PlatformServices
         {
             Window = window,
             Renderer = new RaylibRenderer(graphics),
             Graphics = graphics,
             Input = input,
-            Capture = new RaylibScreenCapture(),
+            Capture = capture,
             Audio = audio,
             Log = log,
-        });
+        })
+        {
+            // Software rendering makes every drawn frame dear: a still picture is drawn once, not twenty times a second.
+            SkipUnchangedFrames = !options.DrawEveryFrame,
+        };
+        capture.BeforeCapture = Engine.EnsureFrameDrawn;
         RegisterServices();
         // The game's frame-rate control takes over when it runs; until then a steady cap spares the processor.
         Engine.Pacing.TargetFrameRate = options.FrameRate;

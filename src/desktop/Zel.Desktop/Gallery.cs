@@ -1,5 +1,6 @@
 using Zel.Common;
 using Zel.Engine;
+using Zel.Scene;
 
 namespace Zel.Desktop;
 
@@ -7,8 +8,9 @@ using Engine = Zel.Engine.Engine;
 
 /// <summary>
 /// A scene that shows what the engine draws: images, a palette-shaded picture whose colours change by writing
-/// palette columns, text with colour markup and the special glyphs, a button, a toggle, a slider and a
-/// scrolling list, on the 1080 x 1920 reference canvas.
+/// palette columns, text with colour markup and the special glyphs, a button, a toggle, a slider, a
+/// scrolling list and, when the art is built, a nine-slice panel at three sizes with a row of repeated stars,
+/// on the 1080 x 1920 reference canvas.
 /// </summary>
 public static class Gallery
 {
@@ -27,7 +29,8 @@ public static class Gallery
         var root = canvas.SceneObject;
 
         // Rounded shapes are drawn at their own size: stretching one small picture would squash the corners.
-        Sprite Rounded(Vec2 size, float radius) => new("rounded", MakeRoundedTexture(graphics, (int)(size.X / 2), (int)(size.Y / 2), radius / 2));
+        var rounded = new RoundedSprites(graphics);
+        Sprite Rounded(Vec2 size, float radius) => rounded.Get(size, radius);
         var roundSprite = Rounded(new Vec2(190, 190), 36);
 
         var background = Add<RawImage>(root, "Background", Vec2.Zero, Vec2.One, Vec2.Zero, Vec2.Zero);
@@ -115,14 +118,45 @@ public static class Gallery
         slider.OnValueChanged.AddListener((Action<float>)(v => valueLabel.Value = ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         slider.Value = 60;
 
-        BuildList(root, Rounded(new Vec2(1000, 640), 40), Rounded(new Vec2(928, 96), 24));
+        BuildArt(root, engine.Assets());
+        BuildList(root, Rounded(new Vec2(1000, 420), 40), Rounded(new Vec2(928, 96), 24));
         return root;
+    }
+
+    /// <summary>
+    /// One panel of the built art sliced at three sizes, the smallest below its own borders, and the level
+    /// window's star repeated three times across one raw image. Left out when the asset folder has no art.
+    /// </summary>
+    private static void BuildArt(SceneObject root, GameAssets? assets)
+    {
+        Sprite? panel = assets?.LoadSpriteAtlas("Art/Menus")?.GetSprite("PopupPanel");
+        Texture? star = assets?.LoadTexture("Art/LevelStar", TextureWrap.Repeat);
+        if (panel is null || star is null) return;
+
+        var strip = root.Scene.CreateObject("Art", root);
+        strip.RectTransform.AnchorMin = strip.RectTransform.AnchorMax = Vec2.Zero;
+        strip.RectTransform.SizeDelta = new Vec2(1000, 270);
+        strip.RectTransform.AnchoredPosition = new Vec2(540, 645);
+        (float X, float W, float H)[] sizes = [(-420, 120, 120), (-200, 260, 200), (245, 470, 260)];
+        Image? largest = null;
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var img = Place<Image>(strip, $"Panel{i}", new Vec2(sizes[i].X, 0), new Vec2(sizes[i].W, sizes[i].H));
+            img.Sprite = panel;
+            img.Type = ImageType.Sliced;
+            largest = img;
+        }
+        const int stars = 3;
+        var row = Place<RawImage>(largest!.SceneObject, "Stars", Vec2.Zero, new Vec2(stars * 96, 96));
+        row.Texture = star;
+        row.UvRect = new RectF(0, 0, stars, 1);
+        row.RaycastTarget = false;
     }
 
     private static void BuildList(SceneObject root, Sprite panel, Sprite sprite)
     {
-        var frame = Box(root, "ListPanel", panel, new Vec2(540, 400), new Vec2(1000, 640));
-        var viewportImage = Place<Image>(frame, "Viewport", Vec2.Zero, new Vec2(960, 600));
+        var frame = Box(root, "ListPanel", panel, new Vec2(540, 290), new Vec2(1000, 420));
+        var viewportImage = Place<Image>(frame, "Viewport", Vec2.Zero, new Vec2(960, 380));
         viewportImage.Color = new Rgba(0.93f, 0.95f, 0.98f);
         viewportImage.SceneObject.AddComponent<RectMask>();
         var viewport = viewportImage.SceneObject;
@@ -212,25 +246,6 @@ public static class Gallery
         t.FontSize = size;
         t.Color = color;
         t.Alignment = TextAnchor.MiddleCenter;
-        return t;
-    }
-
-    /// <summary>A white rectangle with rounded, anti-aliased corners.</summary>
-    private static Texture MakeRoundedTexture(IGraphicsDevice graphics, int w, int h, float r)
-    {
-        r = MathF.Min(r, MathF.Min(w, h) / 2f);
-        var t = graphics.CreateTexture("rounded", w, h, TextureFilter.Bilinear);
-        var px = new Rgba32[w * h];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float cx = Math.Clamp(x + 0.5f, r, w - r), cy = Math.Clamp(y + 0.5f, r, h - r);
-                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-                byte a = (byte)(Math.Clamp(r - d + 0.5f, 0f, 1f) * 255);
-                px[y * w + x] = new Rgba32(255, 255, 255, a);
-            }
-        t.SetPixels(0, 0, w, h, px);
-        t.Apply();
         return t;
     }
 

@@ -10,23 +10,35 @@ public sealed class HostOptions
     public int ScreenshotAfterFrames { get; private set; } = 1;
     public string? InputScriptFile { get; private set; }
     public bool Gallery { get; private set; }
+    /// <summary>Developer start: the level window for this level over the root window.</summary>
+    public int? Level { get; private set; }
+    /// <summary>Developer start: the sheet of list widgets and sliders over the root window.</summary>
+    public bool Widgets { get; private set; }
     /// <summary>Ends the run after this many frames (0 = run until the window closes).</summary>
     public int MaxFrames { get; private set; }
     /// <summary>The frame cap until the game sets its own (default 60).</summary>
     public int FrameRate { get; private set; } = 60;
+    /// <summary>Draws every frame, also those that show nothing new (for comparing the processor's use).</summary>
+    public bool DrawEveryFrame { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
+    /// <summary>Start with the asset folder as it is, without bringing the content up to date first.</summary>
+    public bool SkipContentBuild { get; private set; }
 
     public const string Usage = """
         PaintTheWorld [options]
           --assets DIR            the asset folder (default: ZEL_ASSETS_DIR, else an 'assets' folder beside or above the program)
           --gallery               show the widget gallery instead of the game
+          --level N               open the level window for level N over the root window
+          --widgets               open the sheet of the game's list widgets and sliders
           --screenshot FILE       save the screen as FILE (.png or .jpg) and quit
           --after-frames N        ... after N frames (default 1)
           --input-script FILE     play pointer and key input from FILE (see docs/DESKTOP.md)
           --frames N              quit after N frames
           --size WxH              window size at start (default 540x960)
           --fps N                 frame cap until the game sets its own (default 60)
+          --no-content-build      start without first building missing or stale content
+          --draw-every-frame      draw frames that show nothing new too (they are left out by default)
         """;
 
     /// <summary>The options, or an <see cref="ArgumentException"/> that says which argument is wrong.</summary>
@@ -47,11 +59,15 @@ public sealed class HostOptions
             {
                 case "--assets": o.AssetFolder = Value(); break;
                 case "--gallery": o.Gallery = true; break;
+                case "--level": o.Level = Count(0); break;
+                case "--widgets": o.Widgets = true; break;
                 case "--screenshot": o.ScreenshotFile = Value(); break;
                 case "--after-frames": o.ScreenshotAfterFrames = Count(1); break;
                 case "--input-script": o.InputScriptFile = Value(); break;
                 case "--frames": o.MaxFrames = Count(1); break;
                 case "--fps": o.FrameRate = Count(1); break;
+                case "--no-content-build": o.SkipContentBuild = true; break;
+                case "--draw-every-frame": o.DrawEveryFrame = true; break;
                 case "--size":
                     string s = Value();
                     var parts = s.Split('x');

@@ -1,3 +1,5 @@
+using Zel.Scene;
+
 namespace Zel.Desktop;
 
 public static class Program
@@ -15,12 +17,13 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
+        if (!options.SkipContentBuild && !ContentCheck.BringUpToDate(options, Console.Out))
+            return 1;
         try
         {
             using var host = new DesktopHost(options);
-            // The game's own scene comes with the game components; until then the gallery is what there is to see.
-            if (!options.Gallery) Console.Error.WriteLine("The game scene is not part of this build yet: showing the widget gallery.");
-            Gallery.Build(host.Engine);
+            if (options.Gallery) Gallery.Build(host.Engine);
+            else GameScene.Start(host.Engine, new GameStartOptions { LevelId = options.Level, ShowWidgets = options.Widgets });
             return host.Run();
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or FormatException or InvalidDataException)

@@ -5,8 +5,15 @@ namespace Zel.Engine.RaylibBackend;
 /// <summary>Reads back what was drawn this frame (call after drawing, before the buffers swap).</summary>
 public sealed unsafe class RaylibScreenCapture : IScreenCapture
 {
+    /// <summary>
+    /// Runs first on every capture: the host draws here a frame the engine left out as unchanged
+    /// (<see cref="Engine.EnsureFrameDrawn"/>), since nothing of it would be in the buffer to read.
+    /// </summary>
+    public Action? BeforeCapture { get; set; }
+
     public ScreenImage Capture()
     {
+        BeforeCapture?.Invoke();
         RL.Rlgl.DrawRenderBatchActive();
         RL.Image image = RL.Raylib.LoadImageFromScreen();
         try

@@ -7,19 +7,31 @@ namespace Zel.Engine.RaylibBackend;
 /// button only raises <see cref="CloseRequested"/> so that the game quits through its own path. The window keeps
 /// the frame cap itself: while it waits for the next frame it goes on reading events and hands them to
 /// <see cref="Input"/>, so a click that starts and ends between two frames (50 ms apart at 20 frames a second)
-/// still counts.
+/// still counts. It sleeps between those reads rather than spinning, and a frame the engine left out as unchanged
+/// ends without a swap (<see cref="SkipPresent"/>).
 /// </summary>
 public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposable
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    /// <summary>How often events are read while waiting for the next frame.</summary>
-    public const double PollIntervalSeconds = 0.002;
+    /// <summary>
+    /// How often events are read while waiting for the next frame: often enough for the quickest click of a
+    /// finger (tens of milliseconds), and no oftener, as every wake-up costs the processor.
+    /// </summary>
+    public const double PollIntervalSeconds = 0.005;
+
+    /// <summary>
+    /// How often once the pointer has rested (not moved, no button held) for <see cref="PointerRestSeconds"/>: a
+    /// click from rest still lasts several times longer, and a resting pointer is what an idle game sees.
+    /// </summary>
+    public const double RestingPollIntervalSeconds = 0.015;
+    public const double PointerRestSeconds = 1.0;
 
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
-    private int targetFrameRate;
-    private double nextFrameAt;
+    private readonly FramePacer pacer = new();
+    private System.Numerics.Vector2 lastPointer;
+    private double pointerActiveAt;
 
     public RaylibWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
     {
@@ -53,35 +65,72 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     public double Seconds => clock.Elapsed.TotalSeconds;
 
     /// <summary>The cap given last (0: none); <see cref="Present"/> waits to keep to it.</summary>
-    public int TargetFrameRate => targetFrameRate;
+    public int TargetFrameRate => pacer.TargetFrameRate;
+
+    /// <summary>The time the last frame was held to; <see cref="Present"/> and <see cref="SkipPresent"/> return no sooner.</summary>
+    public double FrameDeadline => pacer.Deadline;
 
     /// <summary>The input that samples the devices after every read of the window's events.</summary>
     public RaylibInput? Input { get; set; }
 
-    public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond > 0 ? framesPerSecond : 0;
+    public void SetTargetFrameRate(int framesPerSecond) => pacer.SetTargetFrameRate(framesPerSecond);
 
     /// <summary>Swaps the buffers and reads the window's events, then waits for the frame cap, reading events meanwhile.</summary>
     public void Present()
     {
         RL.Raylib.EndDrawing();
+        AfterEvents();
+        WaitForNextFrame();
+    }
+
+    public bool CanSkipPresent => true;
+
+    /// <summary>
+    /// Ends a frame that drew nothing: no swap, so the last picture stays; the events are read and the frame cap
+    /// kept as in <see cref="Present"/>.
+    /// </summary>
+    public void SkipPresent()
+    {
+        RL.Raylib.PollInputEvents();
+        AfterEvents();
+        WaitForNextFrame();
+    }
+
+    private void AfterEvents()
+    {
         Input?.Sample();
-        double now = Seconds;
-        if (targetFrameRate <= 0)
+        var p = RL.Raylib.GetMousePosition();
+        if (p != lastPointer || RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left) || RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right)
+            || RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle))
         {
-            nextFrameAt = now;
-            return;
-        }
-        double period = 1.0 / targetFrameRate;
-        nextFrameAt += period;
-        // A frame that ran long starts the count afresh instead of hurrying the next ones.
-        if (nextFrameAt < now - period) nextFrameAt = now;
-        for (double remaining = nextFrameAt - now; remaining > 0; remaining = nextFrameAt - Seconds)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(remaining, PollIntervalSeconds)));
-            RL.Raylib.PollInputEvents();
-            Input?.Sample();
+            lastPointer = p;
+            pointerActiveAt = Seconds;
         }
     }
+
+    /// <summary>The time between two reads of the events while waiting, by how long the pointer has rested.</summary>
+    public static double PollInterval(double pointerRestedSeconds) =>
+        pointerRestedSeconds < PointerRestSeconds ? PollIntervalSeconds : RestingPollIntervalSeconds;
+
+    private void WaitForNextFrame()
+    {
+        double now = Seconds;
+        double until = pacer.EndFrame(now);
+        while (now < until)
+        {
+            Thread.Sleep(SleepMilliseconds(until - now, PollInterval(now - pointerActiveAt)));
+            RL.Raylib.PollInputEvents();
+            AfterEvents();
+            now = Seconds;
+        }
+    }
+
+    /// <summary>
+    /// Whole milliseconds to sleep towards the next frame, at most one poll interval and never 0: a sleep of 0
+    /// returns at once, and the wait would spin through the last fraction of a millisecond of every frame.
+    /// </summary>
+    public static int SleepMilliseconds(double remainingSeconds, double intervalSeconds = PollIntervalSeconds) =>
+        Math.Max(1, (int)Math.Ceiling(Math.Min(remainingSeconds, intervalSeconds) * 1000.0 - 1e-6));
 
     public void SetText(string text) => RL.Raylib.SetClipboardText(text);
 

@@ -17,6 +17,17 @@ public sealed partial class Level
         public bool BadOrder;
         public bool BadTargetSumScore;
 
+        /// <summary>Back to the state of a new result, keeping the lists' storage.</summary>
+        public void Clear()
+        {
+            Completed = false;
+            UncoloredZones.Clear();
+            SameColoredNeigbourZones.Clear();
+            BadColorSumScore.Clear();
+            BadOrder = false;
+            BadTargetSumScore = false;
+        }
+
         public override string ToString() =>
             string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,

@@ -20,9 +20,16 @@ public sealed partial class Level
 
     /// <summary>Checks the current zone colours against the mode's rules; also recalculates <see cref="ColorSumScore"/>.</summary>
     /// <exception cref="InvalidOperationException">The mode is not one of the six, or the zones or neighbours are inconsistent.</exception>
-    public CheckResult Check()
+    public CheckResult Check() => Check(new CheckResult());
+
+    /// <summary>
+    /// The same check written into <paramref name="result"/>, which is cleared first: a window that checks after
+    /// every paint action reuses one result and allocates nothing.
+    /// </summary>
+    public CheckResult Check(CheckResult result)
     {
-        var result = new CheckResult();
+        ArgumentNullException.ThrowIfNull(result);
+        result.Clear();
         for (int k = 1; k < ZoneList.Count; k++)
         {
             if (ZoneList[k].ColorIndex == 0)

@@ -59,4 +59,48 @@ public class DesktopHostTests
         Assert.Equal(960, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
         Directory.Delete(dir, true);
     }
+
+    [WindowFact]
+    public void A_screenshot_of_a_frame_left_out_as_unchanged_still_holds_the_picture()
+    {
+        string dir = Path.Join(Path.GetTempPath(), "zel-desktop-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string shot = Path.Join(dir, "still.png");
+        var options = HostOptions.Parse(["--assets", dir, "--screenshot", shot, "--after-frames", "12"]);
+
+        var (skipped, lastChanged, lastDrawn) = OnOwnThread(() =>
+        {
+            using var host = new DesktopHost(options);
+            var engine = host.Engine;
+            // Nothing may force a redraw: the frame captured is one the host leaves out.
+            engine.SafetyRedrawSeconds = 1e9;
+            UISystem.Of(engine);
+            var canvas = engine.Scene.CreateObjectWith<Canvas>("Canvas");
+            var red = engine.Scene.CreateObjectWith<Image>("Red", canvas.SceneObject);
+            red.Color = new Zel.Common.Rgba(1f, 0f, 0f, 1f);
+            red.RectTransform.AnchorMin = Zel.Common.Vec2.Zero;
+            red.RectTransform.AnchorMax = new Zel.Common.Vec2(0.5f, 0.5f);
+            red.RectTransform.SizeDelta = Zel.Common.Vec2.Zero;
+            host.Run();
+            return (engine.SkippedFrameCount, engine.FrameChanged, engine.FrameDrawn);
+        });
+
+        Assert.True(skipped > 0);
+        Assert.False(lastChanged);
+        Assert.True(lastDrawn);
+        var image = Raylib_cs.Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            var inside = Raylib_cs.Raylib.GetImageColor(image, 100, 900);
+            var outside = Raylib_cs.Raylib.GetImageColor(image, 400, 100);
+            Assert.Equal((255, 0, 0), (inside.R, inside.G, inside.B));
+            Assert.Equal((0, 0, 0), (outside.R, outside.G, outside.B));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+        Directory.Delete(dir, true);
+    }
 }

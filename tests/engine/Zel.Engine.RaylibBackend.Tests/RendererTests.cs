@@ -114,28 +114,48 @@ public class TextureUploadTests(WindowFixture w)
 public class PacingTests(WindowFixture w)
 {
     [WindowFact]
-    public void Frames_do_not_come_faster_than_the_cap()
+    public void Drawn_and_undrawn_frames_both_wait_for_the_deadline_the_cap_gives()
     {
-        double seconds = w.Run(() =>
+        w.Run(() =>
         {
-            var window = w.Window;
-            window.SetTargetFrameRate(100);
+            w.Window.SetTargetFrameRate(100);
             try
             {
-                window.Present();
-                double start = window.Seconds;
-                for (int i = 0; i < 10; i++)
+                for (int i = 0; i < 6; i++)
                 {
-                    Raylib_cs.Raylib.BeginDrawing();
-                    window.Present();
+                    double before = w.Window.FrameDeadline;
+                    if (i % 2 == 0)
+                    {
+                        Raylib_cs.Raylib.BeginDrawing();
+                        w.Window.Present();
+                    }
+                    else
+                    {
+                        w.Window.SkipPresent();
+                    }
+                    Assert.True(w.Window.FrameDeadline > before, $"frame {i}: the deadline did not move on from {before:0.0000}");
+                    Assert.True(w.Window.Seconds >= w.Window.FrameDeadline,
+                        $"frame {i} returned at {w.Window.Seconds:0.0000} before its deadline {w.Window.FrameDeadline:0.0000}");
                 }
-                return window.Seconds - start;
             }
             finally
             {
-                window.SetTargetFrameRate(0);
+                w.Window.SetTargetFrameRate(0);
             }
         });
-        Assert.True(seconds >= 0.095, $"10 frames at 100 a second took {seconds:0.000} s");
+    }
+
+    [Theory]
+    [InlineData(0.0001, 0.0, 1)]
+    [InlineData(0.0009, 0.0, 1)]
+    [InlineData(0.0012, 0.0, 2)]
+    [InlineData(0.004, 0.0, 4)]
+    [InlineData(0.02, 0.5, 5)]
+    [InlineData(0.02, 1.0, 15)]
+    [InlineData(0.012, 30.0, 12)]
+    public void The_wait_sleeps_whole_milliseconds_never_none_and_longer_only_while_the_pointer_rests(
+        double remaining, double pointerRested, int expected)
+    {
+        Assert.Equal(expected, RaylibWindow.SleepMilliseconds(remaining, RaylibWindow.PollInterval(pointerRested)));
     }
 }

@@ -27,6 +27,35 @@ public class TextureAndShaderTests(WindowFixture w)
     }
 
     [WindowFact]
+    public void A_texture_loaded_to_repeat_tiles_past_its_edge_and_clamps_once_set_back()
+    {
+        string dir = TestFiles.TempFolder();
+        var (repeated, clamped) = w.Run(() =>
+        {
+            // Red over blue: each repeat of the picture is a blue band under a red one.
+            TestFiles.WritePng(Path.Join(dir, "Stripe.png"), 8, 8, Red, Blue);
+            var assets = new GameAssets(new AssetIndex(dir), w.Graphics);
+            Texture t = assets.LoadTexture("stripe", TextureWrap.Repeat)!;
+            // Three pictures high through one quad.
+            var quad = Rect(0, 0, 100, 300, White, new RectF(0, 0, 1, 3));
+            var first = Frame(w, r => r.DrawQuad(quad, t, null));
+            t.Wrap = TextureWrap.Clamp;
+            var second = Frame(w, r => r.DrawQuad(quad, t, null));
+            t.Dispose();
+            return (first, second);
+        });
+        foreach (int band in new[] { 0, 100, 200 })
+        {
+            AssertNear(Blue, repeated.At(50, band + 25));
+            AssertNear(Red, repeated.At(50, band + 75));
+        }
+        AssertNear(Blue, clamped.At(50, 25));
+        AssertNear(Red, clamped.At(50, 125));
+        AssertNear(Red, clamped.At(50, 225));
+        Directory.Delete(dir, true);
+    }
+
+    [WindowFact]
     public void Missing_or_broken_pictures_load_as_none()
     {
         string dir = TestFiles.TempFolder();

@@ -5,7 +5,10 @@ namespace Zel.Content.Build;
 
 /// <summary>
 /// The builder's command line:
-///   build [--out DIR] [--data DIR] [--preview DIR] [--force]
+///   build [--out DIR] [--data DIR] [--preview DIR] [--sprite-sheet FILE] [--contact-sheet FILE] [--force]
+///   contact-sheet FILE [--out DIR] [--only ID,ID,...]
+///   sprite-sheet FILE [--data DIR]
+///   art-list FILE [--data DIR]
 ///   import-land TOPOJSON [--data DIR]
 /// </summary>
 public static class CommandLine
@@ -18,12 +21,24 @@ public static class CommandLine
         string? outDir = Option(list, "--out");
         string? dataDir = Option(list, "--data");
         string? previewDir = Option(list, "--preview");
+        string? spriteSheet = Option(list, "--sprite-sheet");
+        string? contactSheet = Option(list, "--contact-sheet");
+        string? only = Option(list, "--only");
         bool force = Flag(list, "--force");
         switch (command)
         {
             case "build":
                 if (list.Count > 0) return Usage(stderr, $"unexpected argument '{list[0]}'");
-                ContentPipeline.Build(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout, force, previewDir);
+                ContentPipeline.Build(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout, force, previewDir, spriteSheet, contactSheet);
+                return 0;
+            case "contact-sheet":
+                if (list.Count != 1) return Usage(stderr, "contact-sheet needs the file to write");
+                stdout.WriteLine($"contact sheet: {Levels.ContactSheet.Write(outDir ?? SourceLocations.DefaultAssetsDir(), list[0], only?.Split(',').Select(int.Parse).ToHashSet())}");
+                return 0;
+            case "sprite-sheet":
+                if (list.Count != 1) return Usage(stderr, "sprite-sheet needs the file to write");
+                ArtStep.WriteSpriteSheet(new BuildContext(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout), list[0]);
+                stdout.WriteLine($"sprite sheet: {list[0]}");
                 return 0;
             case "report":
                 WorldReport(new BuildContext(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout), stdout);
@@ -34,6 +49,11 @@ public static class CommandLine
                     stdout.WriteLine($"preview: {WorldPreview.Write(ctx, previewDir ?? ".", checkRules: false)}");
                     return 0;
                 }
+            case "art-list":
+                if (list.Count != 1) return Usage(stderr, "art-list needs the file to write");
+                ArtStep.WriteArtList(new BuildContext(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout), list[0]);
+                stdout.WriteLine($"art list: {list[0]}");
+                return 0;
             case "import-land":
                 if (list.Count != 1) return Usage(stderr, "import-land needs the TopoJSON file");
                 ImportLand(list[0], dataDir ?? SourceLocations.DataDir(), stdout);
@@ -76,7 +96,10 @@ public static class CommandLine
     static int Usage(TextWriter stderr, string problem)
     {
         stderr.WriteLine($"content builder: {problem}");
-        stderr.WriteLine("usage: build [--out DIR] [--data DIR] [--preview DIR] [--force]");
+        stderr.WriteLine("usage: build [--out DIR] [--data DIR] [--preview DIR] [--sprite-sheet FILE] [--contact-sheet FILE] [--force]");
+        stderr.WriteLine("       contact-sheet FILE [--out DIR] [--only ID,ID,...]");
+        stderr.WriteLine("       sprite-sheet FILE [--data DIR]");
+        stderr.WriteLine("       art-list FILE [--data DIR]");
         stderr.WriteLine("       report [--data DIR]");
         stderr.WriteLine("       import-land TOPOJSON [--data DIR]");
         return 2;

@@ -1,4 +1,6 @@
+using Zel.Content.Art;
 using Zel.Content.Build;
+using Zel.Content.Levels;
 
 namespace Zel.Content.Steps;
 
@@ -8,12 +10,20 @@ public static class ContentPipeline
     public static IReadOnlyList<IBuildStep> DefaultSteps() => new IBuildStep[]
     {
         new MapTilesStep(),
-        new WorldMapStep(),
+        StationIcons(),
+        new IconCentresStep(),
+        new LevelsStep(),
+        new WorldMapStep(IconCentresStep.StepName),
         new VehiclesStep(),
-    };
+        new ArtStep(),
+        new FontsStep(),
+    }.Concat(AudioClipsStep.All()).ToList();
+
+    /// <summary>The station-icon atlas with every station's landmark picture.</summary>
+    public static StationIconsStep StationIcons() => new(LandmarkIcons.Paint);
 
     /// <summary>Builds what is missing or stale into <paramref name="outDir"/>; the desktop host calls this before the game starts.</summary>
-    public static ContentBuilder.Result Build(string dataDir, string outDir, TextWriter log, bool force = false, string? previewDir = null)
+    public static ContentBuilder.Result Build(string dataDir, string outDir, TextWriter log, bool force = false, string? previewDir = null, string? spriteSheet = null, string? contactSheet = null)
     {
         var context = new BuildContext(dataDir, outDir, log);
         var result = new ContentBuilder(DefaultSteps()).Run(context, force);
@@ -22,6 +32,12 @@ public static class ContentPipeline
             string file = WorldPreview.Write(context, previewDir);
             log.WriteLine($"preview: {file}");
         }
+        if (spriteSheet is not null)
+        {
+            ArtStep.WriteSpriteSheet(context, spriteSheet);
+            log.WriteLine($"sprite sheet: {spriteSheet}");
+        }
+        if (contactSheet is not null) log.WriteLine($"contact sheet: {ContactSheet.Write(outDir, contactSheet)}");
         return result;
     }
 }

@@ -6,7 +6,7 @@ using Zel.WorldMap;
 namespace Zel.Content.Steps;
 
 /// <summary>Writes the world-map file: map size and tiling, stations with their gates, and the roads.</summary>
-public sealed class WorldMapStep : IBuildStep
+public sealed class WorldMapStep(params string[] dependsOn) : IBuildStep
 {
     public static readonly string File = ResourceNameHelper.WorldMapResourcePathAndName + ".xml";
     public static readonly Int2 IconPivot = new(0, -8);
@@ -14,7 +14,8 @@ public sealed class WorldMapStep : IBuildStep
     public string Name => "world-map";
     public int Version => 1;
     public IReadOnlyList<string> Sources { get; } = new[] { BuildContext.LandFile, BuildContext.CatalogueFile };
-    public IReadOnlyList<string> DependsOn { get; } = Array.Empty<string>();
+    /// <summary>The steps that fill in what the file carries besides the plan, such as the icon centres.</summary>
+    public IReadOnlyList<string> DependsOn { get; } = dependsOn;
 
     public void Run(BuildContext context, StepOutput output)
     {

@@ -32,6 +32,18 @@ public sealed class GameAssets
         return Load(path, AssetKind.Texture, (file, name) => graphics.LoadTexture(file, true) is { } tex ? Named(tex, name) : null);
     }
 
+    /// <summary>
+    /// A texture with its wrap mode set: <see cref="TextureWrap.Repeat"/> lets a raw image whose uv rectangle goes
+    /// past 1 tile it (a row of stars from one star). The texture is shared by everyone who loads the path, and so
+    /// is its wrap mode.
+    /// </summary>
+    public Texture? LoadTexture(string? path, TextureWrap wrap, bool readable = false)
+    {
+        Texture? t = LoadTexture(path, readable);
+        if (t is not null) t.Wrap = wrap;
+        return t;
+    }
+
     /// <summary>A whole texture file as one sprite named like the file.</summary>
     public Sprite? LoadSprite(string? path) => LoadTexture(path) is { } t ? new Sprite(LastPart(path!), t) : null;
 

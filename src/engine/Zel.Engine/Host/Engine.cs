@@ -11,6 +11,9 @@ public sealed class Engine
 {
     private bool wasFocused = true, wasPaused;
     private bool quitHandled;
+    private readonly FrameRecorder recorder = new();
+    private bool redrawRequested = true;
+    private double secondsSinceDrawn;
 
     public Engine(PlatformServices platform)
     {
@@ -39,6 +42,45 @@ public sealed class Engine
     public IPlatformWindow Window => Platform.Window;
     public int ScreenWidth => Platform.Window.Width;
     public int ScreenHeight => Platform.Window.Height;
+
+    /// <summary>
+    /// Leaves out frames that would show the same picture as the last one drawn: the window keeps showing it and
+    /// only reads input and waits (in a window that can, <see cref="IPlatformWindow.CanSkipPresent"/>). Off by
+    /// default (every frame is drawn, as tests expect); the desktop turns it on.
+    /// </summary>
+    public bool SkipUnchangedFrames { get; set; }
+
+    /// <summary>With <see cref="SkipUnchangedFrames"/>, the longest real time between two drawn frames, in case the
+    /// system lost the window's picture without telling.</summary>
+    public double SafetyRedrawSeconds { get; set; } = 2.0;
+
+    /// <summary>
+    /// This frame's picture may differ from the last one drawn: its draw calls, a texture or a material they use
+    /// changed, or the frame had input, regained focus, came after a <see cref="RequestRedraw"/> or is due for a
+    /// safety redraw. Known once the frame is drawn (or left out).
+    /// </summary>
+    public bool FrameChanged { get; private set; }
+
+    /// <summary>This frame reached the renderer (always, unless it was left out as unchanged).</summary>
+    public bool FrameDrawn { get; private set; }
+
+    /// <summary>Frames drawn and frames left out as unchanged so far.</summary>
+    public long DrawnFrameCount { get; private set; }
+    public long SkippedFrameCount { get; private set; }
+
+    /// <summary>Draws the next frame whatever it shows (for changes the engine cannot see).</summary>
+    public void RequestRedraw() => redrawRequested = true;
+
+    /// <summary>
+    /// Draws this frame now if it was left out as unchanged, so that a screen capture at the end of the frame
+    /// holds its picture; the frame is then shown as usual. Does nothing before the frame's draw step or once drawn.
+    /// </summary>
+    public void EnsureFrameDrawn()
+    {
+        if (FrameDrawn || Stage is not (FrameStage.GuiEvents or FrameStage.EndOfFrame)) return;
+        DrawRecordedFrame();
+        SkippedFrameCount--;
+    }
 
     /// <summary>Set once the game or the window asked to quit; the host ends its loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -104,10 +146,7 @@ public sealed class Engine
         Ui?.UpdateLayout();
 
         Stage = FrameStage.Draw;
-        var renderer = Platform.Renderer;
-        renderer.BeginFrame(Window.Width, Window.Height, ClearColor);
-        Ui?.Draw(renderer);
-        renderer.EndFrame();
+        DrawOrSkip(realSeconds);
 
         Stage = FrameStage.GuiEvents;
         for (int i = 0; i < Input.EventCount; i++)
@@ -120,9 +159,34 @@ public sealed class Engine
 
         Stage = FrameStage.Present;
         Platform.Audio.Update();
-        Window.Present();
+        if (FrameDrawn) Window.Present();
+        else Window.SkipPresent();
         if (Window.CloseRequested) Quit();
         Stage = FrameStage.Idle;
+    }
+
+    // The frame is recorded first; only a frame that may look different (or any frame, unless skipping is on)
+    // goes on to the renderer.
+    private void DrawOrSkip(double realSeconds)
+    {
+        recorder.BeginFrame(Window.Width, Window.Height, ClearColor);
+        Ui?.Draw(recorder);
+        recorder.EndFrame();
+        secondsSinceDrawn += realSeconds;
+        FrameChanged = !recorder.SameAsPrevious || redrawRequested || Input.EventCount > 0
+            || secondsSinceDrawn >= SafetyRedrawSeconds;
+        redrawRequested = false;
+        FrameDrawn = false;
+        if (FrameChanged || !SkipUnchangedFrames || !Window.CanSkipPresent) DrawRecordedFrame();
+        else SkippedFrameCount++;
+    }
+
+    private void DrawRecordedFrame()
+    {
+        recorder.Replay(Platform.Renderer);
+        FrameDrawn = true;
+        DrawnFrameCount++;
+        secondsSinceDrawn = 0;
     }
 
     private void NotifyAppState()
@@ -132,12 +196,15 @@ public sealed class Engine
         if (focused != wasFocused)
         {
             wasFocused = focused;
+            // The system may have thrown away the window's picture meanwhile.
+            if (focused) redrawRequested = true;
             Scene.RunHook(HookKind.AppFocus, default, focused);
         }
         bool paused = !focused || w.IsMinimized;
         if (paused != wasPaused)
         {
             wasPaused = paused;
+            if (!paused) redrawRequested = true;
             Scene.RunHook(HookKind.AppPause, default, paused);
         }
     }

@@ -17,6 +17,16 @@ public interface IPlatformWindow
     void SetTargetFrameRate(int framesPerSecond);
     /// <summary>Shows what was drawn this frame and reads the window's events for the next one.</summary>
     void Present();
+    /// <summary>
+    /// The window can end a frame without a picture (<see cref="SkipPresent"/>) and go on showing the last one;
+    /// the engine leaves out unchanged frames only in such a window.
+    /// </summary>
+    bool CanSkipPresent => false;
+    /// <summary>
+    /// Ends a frame in which nothing was drawn: the last picture stays on screen; reads the window's events for
+    /// the next frame and keeps the frame cap like <see cref="Present"/>.
+    /// </summary>
+    void SkipPresent() => Present();
     void Close();
 }
 

@@ -5,6 +5,8 @@ namespace Zel.Engine;
 /// <summary>A named rectangle of a texture, in texture pixels with the origin at the texture's bottom-left.</summary>
 public sealed class Sprite
 {
+    private readonly SpriteBorder border;
+
     public Sprite(string name, Texture texture, RectF rect, Vec2 pivot)
     {
         if (rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height || rect.Width <= 0 || rect.Height <= 0)
@@ -23,6 +25,18 @@ public sealed class Sprite
     public RectF Rect { get; }
     /// <summary>Pivot, 0..1 over the rectangle.</summary>
     public Vec2 Pivot { get; }
+    /// <summary>Nine-slice border (none unless the atlas gives one); it must fit inside the sprite.</summary>
+    public SpriteBorder Border
+    {
+        get => border;
+        init
+        {
+            if (value.Left < 0 || value.Bottom < 0 || value.Right < 0 || value.Top < 0
+                || value.Left + value.Right > Rect.Width || value.Bottom + value.Top > Rect.Height)
+                throw new ArgumentOutOfRangeException(nameof(Border), $"Sprite '{Name}': border {value} does not fit its {Rect.Width} x {Rect.Height} pixels.");
+            border = value;
+        }
+    }
     /// <summary>The size in pixels that an image takes at its native size.</summary>
     public Vec2 NativeSize => Rect.Size;
     /// <summary>Texture coordinates of the rectangle (0..1, origin bottom-left).</summary>

@@ -43,16 +43,22 @@ public abstract class Texture : IDisposable
     public bool IsReadable => pixels != null;
     public bool IsDisposed { get; private set; }
 
+    /// <summary>
+    /// Grows whenever what the texture shows may change: an upload, a new filter or wrap mode, disposal. Writes
+    /// to the CPU copy count only once applied, as only then are they seen.
+    /// </summary>
+    public int ContentVersion { get; private set; }
+
     public TextureFilter Filter
     {
         get => filter;
-        set { if (filter != value) { filter = value; OnSamplerChanged(); } }
+        set { if (filter != value) { filter = value; ContentVersion++; OnSamplerChanged(); } }
     }
 
     public TextureWrap Wrap
     {
         get => wrap;
-        set { if (wrap != value) { wrap = value; OnSamplerChanged(); } }
+        set { if (wrap != value) { wrap = value; ContentVersion++; OnSamplerChanged(); } }
     }
 
     public Rgba32 GetPixel(int x, int y)
@@ -103,6 +109,7 @@ public abstract class Texture : IDisposable
         int x = dirtyXMin, y = dirtyYMin, w = dirtyXMax - dirtyXMin + 1, h = dirtyYMax - dirtyYMin + 1;
         dirtyXMin = dirtyYMin = int.MaxValue;
         dirtyXMax = dirtyYMax = -1;
+        ContentVersion++;
         UploadRegion(x, y, w, h);
     }
 
@@ -113,6 +120,7 @@ public abstract class Texture : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        ContentVersion++;
         ReleaseNative();
         GC.SuppressFinalize(this);
     }

@@ -2,7 +2,16 @@ using Zel.Common;
 
 namespace Zel.Engine;
 
-public enum ImageType { Simple, Filled }
+/// <summary>How an image covers its rectangle. Values are fixed: new kinds go at the end.</summary>
+public enum ImageType
+{
+    /// <summary>The sprite stretched over the rectangle.</summary>
+    Simple = 0,
+    /// <summary>Part of the sprite, cut along one axis by the fill amount.</summary>
+    Filled = 1,
+    /// <summary>Nine-slice: the sprite's border keeps its size, edges and centre stretch.</summary>
+    Sliced = 2,
+}
 
 public enum FillMethod { Horizontal, Vertical }
 
@@ -11,7 +20,8 @@ public enum FillOrigin { Bottom, Top, Left, Right }
 
 /// <summary>
 /// A sprite (or plain colour without one) stretched over the rectangle; filled images show only a part of it,
-/// cut along one axis by <see cref="FillAmount"/>.
+/// cut along one axis by <see cref="FillAmount"/>; sliced images keep the sprite's border at its size (panels
+/// and buttons of any size from one small picture).
 /// </summary>
 public class Image : Graphic, ILayoutElement
 {
@@ -21,6 +31,7 @@ public class Image : Graphic, ILayoutElement
     private FillOrigin fillOrigin = FillOrigin.Bottom;
     private float fillAmount = 1f;
     private bool preserveAspect;
+    private bool fillCenter = true;
 
     public Sprite? Sprite
     {
@@ -64,6 +75,16 @@ public class Image : Graphic, ILayoutElement
         set { if (preserveAspect != value) { preserveAspect = value; SetMeshDirty(); } }
     }
 
+    /// <summary>A sliced image draws its centre; off, only the frame shows (hits still cover the whole rectangle).</summary>
+    public bool FillCenter
+    {
+        get => fillCenter;
+        set { if (fillCenter != value) { fillCenter = value; SetMeshDirty(); } }
+    }
+
+    /// <summary>True when the sprite has a nine-slice border, so <see cref="ImageType.Sliced"/> has an effect.</summary>
+    public bool HasBorder => sprite is { Border.IsZero: false };
+
     public override Texture? MainTexture => sprite?.Texture;
 
     /// <summary>Sizes the rectangle to the sprite's pixel size (nothing without a sprite).</summary>
@@ -77,6 +98,11 @@ public class Image : Graphic, ILayoutElement
 
     protected override void OnPopulateMesh(List<UIVertex> vertices, RectF rect)
     {
+        if (type == ImageType.Sliced && HasBorder)
+        {
+            NineSlice.AddQuads(vertices, rect, sprite!, Color, fillCenter);
+            return;
+        }
         var uv = sprite?.Uv ?? new RectF(0f, 0f, 1f, 1f);
         if (preserveAspect && sprite != null) rect = FitAspect(rect, sprite.NativeSize, RectTransform.Pivot);
         if (type == ImageType.Filled)
@@ -130,10 +156,11 @@ public class Image : Graphic, ILayoutElement
     public virtual void CalculateLayoutInputHorizontal() { }
     public virtual void CalculateLayoutInputVertical() { }
     public float MinWidth => 0f;
-    public float PreferredWidth => sprite?.NativeSize.X ?? 0f;
+    // A sliced image can shrink down to its border; any other is as large as its sprite.
+    public float PreferredWidth => type == ImageType.Sliced && HasBorder ? sprite!.Border.Left + sprite.Border.Right : sprite?.NativeSize.X ?? 0f;
     public float FlexibleWidth => -1f;
     public float MinHeight => 0f;
-    public float PreferredHeight => sprite?.NativeSize.Y ?? 0f;
+    public float PreferredHeight => type == ImageType.Sliced && HasBorder ? sprite!.Border.Bottom + sprite.Border.Top : sprite?.NativeSize.Y ?? 0f;
     public float FlexibleHeight => -1f;
     public int LayoutPriority => 0;
 }

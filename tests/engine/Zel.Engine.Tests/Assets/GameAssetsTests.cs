@@ -60,6 +60,30 @@ public class GameAssetsTests
     }
 
     [Fact]
+    public void A_texture_loaded_to_repeat_keeps_its_wrap_mode_through_the_cache_and_a_readable_reload()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File("Art"));
+        TestPng.Write(dir.File("Art/LevelStar.png"), 16, 16);
+        var assets = Open(dir);
+        Assert.Equal(TextureWrap.Clamp, assets.LoadTexture("Art/LevelStar")!.Wrap);
+
+        Texture star = assets.LoadTexture("art/levelstar", TextureWrap.Repeat)!;
+        Assert.Equal(TextureWrap.Repeat, star.Wrap);
+        Assert.Same(star, assets.LoadTexture("Art/LevelStar"));
+
+        // Asking for a CPU copy loads the file again; the wrap asked for must not fall back to clamp.
+        Texture readable = assets.LoadTexture("Art/LevelStar", TextureWrap.Repeat, readable: true)!;
+        Assert.NotSame(star, readable);
+        Assert.True(readable.IsReadable);
+        Assert.Equal(TextureWrap.Repeat, readable.Wrap);
+
+        readable.Wrap = TextureWrap.Clamp;
+        Assert.Equal(TextureWrap.Clamp, assets.LoadTexture("Art/LevelStar")!.Wrap);
+        Assert.Null(assets.LoadTexture("Art/Missing", TextureWrap.Repeat));
+    }
+
+    [Fact]
     public void Audio_clips_carry_their_length()
     {
         using var dir = new TempFolder();

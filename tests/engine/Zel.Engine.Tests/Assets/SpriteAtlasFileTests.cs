@@ -9,6 +9,7 @@ public class SpriteAtlasFileTests
 
         sprite 321_icon 0 0 30 20
         sprite glow	30 0 10 10 0.25 0.75
+        sprite panel 40 0 24 24 0.5 0.5 8 6 4 2
         """;
 
     [Fact]
@@ -19,7 +20,7 @@ public class SpriteAtlasFileTests
         TestPng.Write(dir.File("Icons.png"), 64, 32);
         var atlas = new GameAssets(new AssetIndex(dir.Path), new HeadlessGraphicsDevice()).LoadSpriteAtlas("icons");
         Assert.NotNull(atlas);
-        Assert.Equal(2, atlas.Count);
+        Assert.Equal(3, atlas.Count);
 
         Sprite icon = atlas.GetSprite("321_icon")!;
         Assert.Equal(new Zel.Common.RectF(0, 12, 30, 20), icon.Rect);
@@ -28,6 +29,8 @@ public class SpriteAtlasFileTests
         Assert.Equal(new Zel.Common.RectF(30, 22, 10, 10), glow.Rect);
         Assert.Equal(new Zel.Common.Vec2(0.25f, 0.75f), glow.Pivot);
         Assert.Null(atlas.GetSprite("GLOW"));
+        Assert.True(glow.Border.IsZero);
+        Assert.Equal(new SpriteBorder(8, 6, 4, 2), atlas.GetSprite("panel")!.Border);
     }
 
     [Theory]
@@ -39,6 +42,9 @@ public class SpriteAtlasFileTests
     [InlineData("atlas 1\npage a.png\nsprite a 0 0 1 1\nsprite a 1 1 1 1\n", 4, "twice")]
     [InlineData("atlas 1\npage a.png\nframe a 0 0 1 1\n", 3, "unknown")]
     [InlineData("atlas 1\npage a.png\nsprite a 0 0 1 1 0.5\n", 3, "expected")]
+    [InlineData("atlas 1\npage a.png\nsprite a 0 0 1 1 0.5 0.5 1 1\n", 3, "expected")]
+    [InlineData("atlas 1\npage a.png\nsprite a 0 0 10 10 0.5 0.5 6 0 5 0\n", 3, "border")]
+    [InlineData("atlas 1\npage a.png\nsprite a 0 0 10 10 0.5 0.5 0 -1 0 0\n", 3, "border")]
     public void Broken_files_fail_naming_the_line(string text, int line, string why)
     {
         var e = Assert.Throws<InvalidDataException>(() => SpriteAtlasFile.Parse(text, "x.atlas"));

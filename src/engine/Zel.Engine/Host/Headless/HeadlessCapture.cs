@@ -17,6 +17,8 @@ public sealed class HeadlessCapture : IScreenCapture
     public ScreenImage Capture()
     {
         CaptureCount++;
+        // A frame left out as unchanged is drawn now, as the desktop's capture does.
+        engine()?.EnsureFrameDrawn();
         var rgb = new byte[window.Width * window.Height * 3];
         var clear = engine()?.ClearColor ?? new Zel.Common.Rgba32(0, 0, 0, 255);
         for (int i = 0; i < rgb.Length; i += 3)

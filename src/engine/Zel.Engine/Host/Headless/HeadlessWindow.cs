@@ -18,6 +18,8 @@ public sealed class HeadlessWindow : IPlatformWindow
     /// <summary>The last cap the engine asked for (0 = none).</summary>
     public int TargetFrameRate { get; private set; }
     public int PresentCount { get; private set; }
+    /// <summary>Frames ended without a picture (the engine left them out as unchanged).</summary>
+    public int SkippedPresentCount { get; private set; }
     public bool IsClosed { get; private set; }
 
     public void Resize(int width, int height)
@@ -30,5 +32,7 @@ public sealed class HeadlessWindow : IPlatformWindow
 
     public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = Math.Max(0, framesPerSecond);
     public void Present() => PresentCount++;
+    public bool CanSkipPresent => true;
+    public void SkipPresent() => SkippedPresentCount++;
     public void Close() => IsClosed = true;
 }

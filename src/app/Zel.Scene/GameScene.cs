@@ -1,0 +1,54 @@
+using Zel.App;
+using Zel.Engine;
+
+namespace Zel.Scene;
+
+/// <summary>
+/// The whole scene, built in code: the global object with its managers, the root window, and the windows that
+/// exist so far. Later windows plug in here, one builder each.
+/// </summary>
+public sealed class GameScene
+{
+    private GameScene(GlobalObject global, RootWindow root, EscHandlerWindow? widgetSheet)
+    {
+        Global = global;
+        Root = root;
+        WidgetSheet = widgetSheet;
+    }
+
+    public GlobalObject Global { get; }
+    public ProgramGlobal Program => Global.Global;
+    public RootWindow Root { get; }
+    /// <summary>The developer sheet of list widgets, when asked for.</summary>
+    public EscHandlerWindow? WidgetSheet { get; }
+
+    /// <summary>
+    /// Builds the scene and starts the game: the managers and the global object are created first, the windows
+    /// then initialise when first shown. Developer options open their window over the root window.
+    /// </summary>
+    public static GameScene Start(Zel.Engine.Engine engine, GameStartOptions? options = null)
+    {
+        options ??= new GameStartOptions();
+        var scene = engine.Scene;
+        var assets = engine.Assets();
+        var sprites = new RoundedSprites(engine.Platform.Graphics);
+        var clips = ClipIndex.Load(assets);
+        GameScene built;
+        using (var build = scene.BeginBuild())
+        {
+            var g = GlobalObjectBuilder.Build(scene, sprites, clips, assets);
+            var root = RootWindowBuilder.Build(g.Windows, g.Global.AppName);
+            g.Global.MainMenu = root;
+            LevelWindowBuilder.Build(g, sprites, clips);
+            EscHandlerWindow? sheet = options.ShowWidgets
+                ? WidgetSheetBuilder.Build(g.Windows, sprites, new ListWidgets(sprites, g.Fps))
+                : null;
+            GlobalObjectBuilder.AddCurtains(g);
+            build.CreateFirst(g.Sound).CreateFirst(g.Music).CreateFirst(g.Fps).CreateFirst(g.Global);
+            built = new GameScene(g, root, sheet);
+        }
+        built.WidgetSheet?.ShowPopup(built.Root);
+        if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level);
+        return built;
+    }
+}

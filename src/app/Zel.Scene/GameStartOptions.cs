@@ -1,0 +1,11 @@
+namespace Zel.Scene;
+
+/// <summary>Developer choices for how the game starts.</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>Open the level window for this level over the root window.</summary>
+    public int? LevelId { get; init; }
+
+    /// <summary>Open the sheet of list widgets and sliders over the root window.</summary>
+    public bool ShowWidgets { get; init; }
+}

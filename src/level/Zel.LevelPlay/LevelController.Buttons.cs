@@ -1,0 +1,76 @@
+using Zel.App;
+using Zel.Engine;
+
+namespace Zel.LevelPlay;
+
+// The side menu's buttons, the header, the background picture, and the keys.
+public sealed partial class LevelController
+{
+    public const string GoalToolTipPrefix = "The goal:\n";
+
+    private bool SolvedEffectRunning => effectLevelSolved is { IsRunning: true };
+
+    public void ButtonCheckLevel_Clicked()
+    {
+        ProgramGlobal.The?.PlayButtonAudio();
+        CheckLevel(true);
+        HideSideMenu();
+    }
+
+    public void ButtonRestartLevel_Click()
+    {
+        ProgramGlobal.The?.PlayButtonAudio();
+        HideSideMenu();
+        if (DescriptionPopup is { IsShown: true } description) description.Close();
+        RestartLevel();
+    }
+
+    public void ButtonSound_Clicked()
+    {
+        HideSideMenu();
+        ProgramGlobal.The?.SoundPopup?.ShowPopup(this);
+        ProgramGlobal.The?.PlayButtonAudio();
+    }
+
+    /// <summary>The level's title and description (also the end of the celebration).</summary>
+    public void ButtonShowDescriptionPopup_Click()
+    {
+        if (Level is { } level) DescriptionPopup?.ShowPopup(this, level.Title, level.Description);
+        HideSideMenu();
+        ProgramGlobal.The?.PlayButtonAudio();
+    }
+
+    /// <summary>Bound to the background picture: in the finished look a click opens the description.</summary>
+    public void ButtonBackgroundImage_Clicked()
+    {
+        if (Level is { } level) DescriptionPopup?.ShowPopup(this, level.Title, level.Description);
+        ProgramGlobal.The?.PlayButtonAudio();
+    }
+
+    /// <summary>The goal of the level in a tooltip under the header; a selected corner is let go.</summary>
+    public void ButtonHeader_Clicked()
+    {
+        if (SolvedEffectRunning || Level is not { } level) return;
+        if (ToolTip is { IsDestroyed: false } tip && PanelHeader is { IsDestroyed: false } header)
+            tip.Show(GoalToolTipPrefix + level.GetLevelModeInstruction(), header, true);
+        ZoneButtonSwipeDetector?.UnselectAllCorners();
+    }
+
+    /// <summary>The menu key toggles the side menu; in debug mode during development C checks, R restarts, S solves.</summary>
+    public void HandleUserInputKeys_Menu_C_R()
+    {
+        if (Input.GetKeyDown(Key.Menu) && !SolvedEffectRunning && DescriptionPopup is not { IsShown: true } && SideMenu is { } menu)
+        {
+            menu.SetActive(!menu.ActiveSelf);
+            ProgramGlobal.The?.PlayButtonAudio();
+        }
+        if (ProgramGlobal.The is not { IsDebug: true } || !DeviceInfo.IsDevelopmentEnvironment) return;
+        if (Input.GetKeyDown(Key.C)) ButtonCheckLevel_Clicked();
+        if (Input.GetKeyDown(Key.R)) ButtonRestartLevel_Click();
+        if (Input.GetKeyDown(Key.S) && Level is not null)
+        {
+            levelWasCompletedAtLeastOnceInThisWindow = true;
+            StartEffectLevelSolved();
+        }
+    }
+}

@@ -1,0 +1,2 @@
+// The global object, the settings, the listener volume and the log sink are process-wide: tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
