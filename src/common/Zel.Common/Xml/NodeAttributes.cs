@@ -24,6 +24,7 @@ internal sealed class NodeAttributes
     private struct Slot
     {
         public string Name;
+        public ulong NameBit;
         // Without a text, the value is Source[Start .. Start + Length].
         public string? Text;
         public int Start;
@@ -40,12 +41,6 @@ internal sealed class NodeAttributes
 
     /// <summary>The name of an attribute whose value could not be read, or null.</summary>
     public string? NameWithoutValue => lastIsNameOnly ? slots[count - 1].Name : null;
-
-    /// <summary>
-    /// The name the previous node with more attributes had at the next position: nodes of one kind repeat their
-    /// names in the same order, so the next name is most likely this one.
-    /// </summary>
-    public string? ExpectedName => count < slots.Length ? slots[count].Name : null;
 
     public void Clear()
     {
@@ -85,48 +80,70 @@ internal sealed class NodeAttributes
                 end = TagEnd.SelfClosed;
                 break;
             }
-            string name;
-            string? expected = added < all.Length ? all[added].Name : null;
-            if (expected is { Length: > 0 } && StartsWithName(tag[i..], expected) && i + expected.Length < tag.Length
-                && char.IsAscii(tag[i + expected.Length]) && !char.IsAsciiLetterOrDigit(tag[i + expected.Length]))
-            {
-                // A name read before: a letter, then letters and digits (an empty one comes from a damaged tag,
-                // where the character-wise path reports the error). It ends where the loop below would end it.
-                name = expected;
-                i += expected.Length;
-            }
-            else
-            {
-                if (!char.IsAsciiLetter(c))
-                    return TagEnd.NotPlain;
-                int nameStart = i;
-                while (i < tag.Length && char.IsAsciiLetterOrDigit(tag[i]))
-                    i++;
-                if (i == tag.Length || !char.IsAscii(tag[i]))
-                    return TagEnd.NotPlain;
-                name = names.Get(tag[nameStart..i]);
-            }
-            // Mostly the quote follows "=" right after the name.
-            int quote = i + 1 < tag.Length && tag[i] == '=' && tag[i + 1] == '"' ? 1 : IndexOfQuote(tag[i..]);
-            if (quote < 0)
-                return TagEnd.NotPlain;
-            int valueStart = i + quote + 1;
-            int valueLength = IndexOfQuote(tag[valueStart..]);
-            if (valueLength < 0)
-                return TagEnd.NotPlain;
-            mayRepeat |= SeenBefore(ref bits, all, added, name);
             if (added == all.Length)
             {
                 Array.Resize(ref slots, added * 2);
                 all = slots;
             }
-            ref Slot slot = ref all[added++];
+            ref Slot slot = ref all[added];
+            // The name a node before had at this place: nodes of one kind repeat their names in the same order,
+            // so the name here is most likely this one. A letter, then letters and digits, or empty after a
+            // damaged tag, where the character-wise path reports the error.
+            string? expected = slot.Name;
+            int afterExpected = i + (expected?.Length ?? 0);
+            string name;
+            ulong bit;
+            int valueStart;
+            if (expected is { Length: > 0 } && afterExpected + 1 < tag.Length && tag[afterExpected] == '='
+                && tag[afterExpected + 1] == '"' && StartsWithName(tag[i..], expected))
+            {
+                name = expected;
+                bit = slot.NameBit;
+                valueStart = afterExpected + 2;
+            }
+            else
+            {
+                if (expected is { Length: > 0 } && afterExpected < tag.Length && char.IsAscii(tag[afterExpected])
+                    && !char.IsAsciiLetterOrDigit(tag[afterExpected]) && StartsWithName(tag[i..], expected))
+                {
+                    // It ends where the loop below would end it.
+                    name = expected;
+                    bit = slot.NameBit;
+                    i = afterExpected;
+                }
+                else
+                {
+                    if (!char.IsAsciiLetter(c))
+                        return TagEnd.NotPlain;
+                    int nameStart = i;
+                    while (i < tag.Length && char.IsAsciiLetterOrDigit(tag[i]))
+                        i++;
+                    if (i == tag.Length || !char.IsAscii(tag[i]))
+                        return TagEnd.NotPlain;
+                    name = names.Get(tag[nameStart..i]);
+                    bit = NameBit(name);
+                }
+                int quote = IndexOfQuote(tag[i..]);
+                if (quote < 0)
+                    return TagEnd.NotPlain;
+                valueStart = i + quote + 1;
+            }
+            int valueLength = IndexOfQuote(tag[valueStart..]);
+            if (valueLength < 0)
+                return TagEnd.NotPlain;
+            if ((bits & bit) != 0 && !mayRepeat)
+                mayRepeat = Contains(all, added, name);
+            bits |= bit;
             // Mostly the expected name, already in place; storing it again would cost a write barrier.
             if (!ReferenceEquals(slot.Name, name))
+            {
                 slot.Name = name;
+                slot.NameBit = bit;
+            }
             slot.Text = null;
             slot.Start = sourceStart + valueStart;
             slot.Length = valueLength;
+            added++;
             i = valueStart + valueLength + 1;
         }
         count = added;
@@ -240,18 +257,14 @@ internal sealed class NodeAttributes
     }
 
     /// <summary>
-    /// Whether <paramref name="name"/> may be among the first <paramref name="known"/> names. Equal names have
-    /// equal length, first and last letter; only when an earlier name shares all three (its bit in
-    /// <paramref name="bits"/>) is it worth comparing them.
+    /// A bit of a node's name set: equal names have equal length, first and last letter, so only when an earlier
+    /// name of the node has the same bit is it worth comparing the names.
     /// </summary>
-    private static bool SeenBefore(ref ulong bits, Slot[] all, int known, string name)
+    private static ulong NameBit(string name) =>
+        name.Length == 0 ? 1UL : 1UL << (((name.Length * 7) + name[0] + name[^1]) & 63);
+
+    private static bool Contains(Slot[] all, int known, string name)
     {
-        int hash = name.Length == 0 ? 0 : (name.Length * 7) + name[0] + name[^1];
-        ulong bit = 1UL << (hash & 63);
-        bool shared = (bits & bit) != 0;
-        bits |= bit;
-        if (!shared)
-            return false;
         for (int i = 0; i < known; i++)
         {
             if (string.Equals(all[i].Name, name))
@@ -262,13 +275,18 @@ internal sealed class NodeAttributes
 
     private ref Slot NewSlot(string name)
     {
-        namesMayRepeat |= SeenBefore(ref nameBits, slots, count, name);
+        ulong bit = NameBit(name);
+        if ((nameBits & bit) != 0 && !namesMayRepeat)
+            namesMayRepeat = Contains(slots, count, name);
+        nameBits |= bit;
         if (count == slots.Length)
             Array.Resize(ref slots, count * 2);
         ref Slot slot = ref slots[count++];
-        // Mostly the expected name, already in place; storing it again would cost a write barrier.
         if (!ReferenceEquals(slot.Name, name))
+        {
             slot.Name = name;
+            slot.NameBit = bit;
+        }
         return ref slot;
     }
 
