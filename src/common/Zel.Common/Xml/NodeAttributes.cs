@@ -152,17 +152,32 @@ internal sealed class NodeAttributes
         return end;
     }
 
-    /// <summary>Whether <paramref name="text"/> starts with <paramref name="name"/>; names of 4 to 8 letters compare as two words.</summary>
+    /// <summary>
+    /// Whether <paramref name="text"/> starts with <paramref name="name"/>. Names of 2 to 16 letters compare as two
+    /// overlapping loads of the first and last characters, without a call.
+    /// </summary>
     private static bool StartsWithName(ReadOnlySpan<char> text, string name)
     {
         int n = name.Length;
-        if (n < 4 || n > 8 || text.Length < n)
+        if (n < 2 || n > 16 || text.Length < n)
             return text.StartsWith(name);
         ref byte a = ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(text));
         ref byte b = ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(name.AsSpan()));
-        int last = (n - 4) * sizeof(char);
-        return Unsafe.ReadUnaligned<ulong>(ref a) == Unsafe.ReadUnaligned<ulong>(ref b)
-            && Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref a, last)) == Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref b, last));
+        if (n < 4)
+        {
+            int lastPair = (n - 2) * sizeof(char);
+            return Unsafe.ReadUnaligned<uint>(ref a) == Unsafe.ReadUnaligned<uint>(ref b)
+                && Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref a, lastPair)) == Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref b, lastPair));
+        }
+        if (n <= 8)
+        {
+            int lastFour = (n - 4) * sizeof(char);
+            return Unsafe.ReadUnaligned<ulong>(ref a) == Unsafe.ReadUnaligned<ulong>(ref b)
+                && Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref a, lastFour)) == Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref b, lastFour));
+        }
+        int lastEight = (n - 8) * sizeof(char);
+        return Vector128.LoadUnsafe(ref a) == Vector128.LoadUnsafe(ref b)
+            && Vector128.LoadUnsafe(ref Unsafe.Add(ref a, lastEight)) == Vector128.LoadUnsafe(ref Unsafe.Add(ref b, lastEight));
     }
 
     /// <summary>
