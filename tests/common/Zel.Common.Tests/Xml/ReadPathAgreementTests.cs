@@ -55,54 +55,6 @@ public class ReadPathAgreementTests
             base.Read(buffer[..Math.Min(buffer.Length, Position < 8 ? 1 : 1 + random.Next(64))]);
     }
 
-    private sealed class TranscriptReader(Stream stream) : ZelXmlReader(stream)
-    {
-        private static string Try(Func<object> read)
-        {
-            try
-            {
-                object value = read();
-                return value is int[] numbers ? string.Join(",", numbers) : value.ToString()!;
-            }
-            catch (SimpleXmlException e)
-            {
-                return e.Message;
-            }
-        }
-
-        public List<string> Transcript()
-        {
-            var lines = new List<string>();
-            try
-            {
-                while (ReadNextNode() is { Length: > 0 } name)
-                {
-                    var texts = lastNodeNameAndAttributes;
-                    lines.Add($"{name} {NodeCanHaveChildren} {XmlNodePath} {LineIndex}:{ColumnIndex} [{string.Join("|", texts)}]");
-                    for (int i = 1; i + 1 < texts.Count; i += 2)
-                    {
-                        string attribute = texts[i];
-                        lines.Add($"{attribute}: {Try(() => GetAttributeInt(attribute, -7))} {Try(() => GetAttributeInt2(attribute))} "
-                            + $"{Try(() => GetAttributeIntArray(attribute, 4))} {Try(() => GetAttributeEnum(attribute, LevelMode.Basic))}");
-                    }
-                    if (NodeCanHaveChildren)
-                        lines.Add("text " + Try(ReadInnerText));
-                }
-                VerifyAndClose();
-                lines.Add($"end {LineIndex}:{ColumnIndex}");
-            }
-            catch (SimpleXmlException e)
-            {
-                lines.Add(e.Message);
-            }
-            finally
-            {
-                Close();
-            }
-            return lines;
-        }
-    }
-
     [Fact]
     public void WholeInPiecesAndByteByByteReadTheSame()
     {
