@@ -129,11 +129,17 @@ public sealed class ZoneBitmapCodec
                 throw BiggerThanGrid();
             }
 
-            if (count <= ZoneGrid.StoreSlack)
+            // Stores are what the decoding waits for: a third of the runs are the two-cell borders, which one
+            // 16-byte store covers. The rest take four stores whatever their length, as a loop would mispredict
+            // on every change of run length.
+            ref byte at = ref Unsafe.Add(ref start, filled);
+            if (count <= 16)
             {
-                // Four stores whatever the length: a loop would mispredict on every change of run length.
+                Vector128.Create((byte)zone).StoreUnsafe(ref at);
+            }
+            else if (count <= ZoneGrid.StoreSlack)
+            {
                 var pattern = Vector128.Create((byte)zone);
-                ref byte at = ref Unsafe.Add(ref start, filled);
                 pattern.StoreUnsafe(ref at);
                 pattern.StoreUnsafe(ref at, 16);
                 pattern.StoreUnsafe(ref at, 32);

@@ -58,10 +58,18 @@ public partial class SimpleXmlReader
     protected static bool IsParseError(Exception e) =>
         e is FormatException or OverflowException or ArgumentException or IndexOutOfRangeException;
 
-    public int GetAttributeInt(string name) => ConvertValue<int, IntText>(GetRequiredAttributeValue(name));
+    public int GetAttributeInt(string name)
+    {
+        var value = GetRequiredAttributeValue(name);
+        return TryParseShortInt(value, out int number) ? number : ConvertValue<int, IntText>(value);
+    }
 
-    public int GetAttributeInt(string name, int defaultValue) =>
-        TryGetAttributeValue(name, out var value) ? ConvertValue<int, IntText>(value) : defaultValue;
+    public int GetAttributeInt(string name, int defaultValue)
+    {
+        if (!TryGetAttributeValue(name, out var value))
+            return defaultValue;
+        return TryParseShortInt(value, out int number) ? number : ConvertValue<int, IntText>(value);
+    }
 
     /// <summary>False when the value starts with "0", true for any other first character.</summary>
     public bool GetAttributeBool(string name) => ConvertValue<bool, BoolText>(GetRequiredAttributeValue(name));
@@ -87,24 +95,30 @@ public partial class SimpleXmlReader
             value.IsEmpty ? throw new FormatException("Empty boolean value") : value[0] != '0';
     }
 
-    private static int ParseInt(ReadOnlySpan<char> value)
+    private static int ParseInt(ReadOnlySpan<char> value) =>
+        TryParseShortInt(value, out int number) ? number
+            : int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Up to nine digits after an optional sign, which cannot overflow. Anything else, errors included, is left
+    /// to the platform's parser, whose rules and messages these are.
+    /// </summary>
+    private static bool TryParseShortInt(ReadOnlySpan<char> value, out int number)
     {
-        // Up to nine digits after an optional sign cannot overflow; anything else, errors included, is left to
-        // the platform's parser, whose rules and messages these are.
+        number = 0;
         int at = value.Length > 0 && value[0] is '-' or '+' ? 1 : 0;
-        if (value.Length - at is >= 1 and <= 9)
+        if (value.Length - at is < 1 or > 9)
+            return false;
+        for (int i = at; i < value.Length; i++)
         {
-            int number = 0;
-            for (int i = at; i < value.Length; i++)
-            {
-                uint digit = (uint)(value[i] - '0');
-                if (digit > 9)
-                    return int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-                number = (number * 10) + (int)digit;
-            }
-            return at == 1 && value[0] == '-' ? -number : number;
+            uint digit = (uint)(value[i] - '0');
+            if (digit > 9)
+                return false;
+            number = (number * 10) + (int)digit;
         }
-        return int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        if (at == 1 && value[0] == '-')
+            number = -number;
+        return true;
     }
 
     private struct EnumText<T> : IValueParser<T> where T : struct, Enum

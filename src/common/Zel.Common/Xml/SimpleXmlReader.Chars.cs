@@ -19,8 +19,9 @@ public partial class SimpleXmlReader
     private static readonly SearchValues<char> ValueSpecials = SearchValues.Create("\"'<>&\r\n");
     private static readonly SearchValues<char> LineBreaks = SearchValues.Create("\r\n");
 
-    // What sends a start tag to the character-wise path: entities, errors, and line breaks to count.
-    private static readonly SearchValues<char> TagSpecials = SearchValues.Create("&'<\r\n");
+    // The end of a tag, and what sends a tag to the character-wise path before it: entities, errors, and line
+    // breaks to count. No value holds a raw "&gt;", so the first one ends the tag.
+    private static readonly SearchValues<char> TagEndOrSpecials = SearchValues.Create(">&'<\r\n");
 
     // Larger documents are read in pieces of this size.
     private const int MaxWholeInputSize = 1 << 20;
@@ -349,6 +350,9 @@ public partial class SimpleXmlReader
         int run = pending.IndexOfAny(ValueSpecials);
         if (run < 0)
             run = pending.Length;
+        // The usual stop characters, the quote and "<", are among the specials already.
+        if (ValueSpecials.Contains(stopChar))
+            return run;
         int stop = pending[..run].IndexOf(stopChar);
         return stop >= 0 ? stop : run;
     }

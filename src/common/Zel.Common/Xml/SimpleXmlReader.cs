@@ -121,6 +121,8 @@ public partial class SimpleXmlReader : IDisposable
     public string ReadNextNode()
     {
         ForgetNode();
+        if (TryReadPlainNode())
+            return nodeName;
         // Stopping in front of the "<" is the same as reading it and pushing it back.
         if (!SkipTo('<', inclusive: false))
             return string.Empty;
@@ -201,73 +203,77 @@ public partial class SimpleXmlReader : IDisposable
     }
 
     /// <summary>
-    /// The common case of a start tag that lies inside the input buffer, on one line, with nothing to decode or
-    /// report. Reads its attributes and its end as the character-wise loop would; otherwise leaves the input
-    /// untouched and returns false.
+    /// The common case of a next node that lies inside the input buffer, its tag on one line, with nothing to decode
+    /// or report: reads the text before it and the node as the character-wise path would. Otherwise leaves the
+    /// input untouched and returns false.
+    /// </summary>
+    private bool TryReadPlainNode()
+    {
+        var pending = Pending();
+        int open = IndexOf(pending, '<');
+        if (open < 0)
+            return false;
+        var afterOpen = pending[(open + 1)..];
+        int tagEnd = afterOpen.IndexOfAny(TagEndOrSpecials);
+        if (tagEnd < 0 || afterOpen[tagEnd] != '>')
+            return false;
+        var tag = afterOpen[..tagEnd];
+        bool endTag = tag.Length > 0 && tag[0] == '/';
+        int nameStart = endTag ? 1 : 0;
+        int nameEnd = nameStart;
+        while (nameEnd < tag.Length && char.IsAsciiLetterOrDigit(tag[nameEnd]))
+            nameEnd++;
+        // An empty name, a leading digit, a name that may go on in other letters, or a second "/" in an end tag:
+        // the character-wise path decides.
+        if (nameEnd == nameStart || char.IsAsciiDigit(tag[nameStart])
+            || (nameEnd < tag.Length && (!char.IsAscii(tag[nameEnd]) || (endTag && tag[nameEnd] == '/'))))
+            return false;
+        TagEnd tagEndKind;
+        if (endTag)
+        {
+            // Anything may stand between an end tag's name and its "&gt;".
+            if (openNodes.Count == 0 || !tag[1..nameEnd].SequenceEqual(openNodes[^1]))
+                return false;
+            tagEndKind = TagEnd.SelfClosed;
+        }
+        else
+        {
+            tagEndKind = attributes.AddPlain(tag[nameEnd..], inputPos + open + 1 + nameEnd, names);
+            if (tagEndKind == TagEnd.NotPlain)
+                return false;
+        }
+        string name = names.Get(tag[..nameEnd]);
+        Consume(pending, open);
+        ConsumeWithinLine(pending[open..], tagEnd + 2);
+        nodeName = name;
+        lastNodeCanHaveChildren = tagEndKind == TagEnd.Open;
+        if (endTag)
+            openNodes.RemoveAt(openNodes.Count - 1);
+        else if (tagEndKind == TagEnd.Open)
+            openNodes.Add(name);
+        return true;
+    }
+
+    /// <summary>
+    /// The attributes of a start tag and its end when they lie inside the input buffer, on one line, with nothing
+    /// to decode or report; otherwise leaves the input untouched and returns false.
     /// </summary>
     private bool TryReadPlainAttributes()
     {
         var pending = Pending();
-        // No value holds a raw "&gt;", so the first one ends the tag (or the tag is for the slow path).
-        int tagEnd = IndexOf(pending, '>');
-        if (tagEnd < 0)
+        int tagEnd = pending.IndexOfAny(TagEndOrSpecials);
+        if (tagEnd < 0 || pending[tagEnd] != '>')
             return false;
-        var tag = pending[..tagEnd];
-        if (tag.ContainsAny(TagSpecials))
+        TagEnd tagEndKind = attributes.AddPlain(pending[..tagEnd], inputPos, names);
+        if (tagEndKind == TagEnd.NotPlain)
             return false;
-        int i = 0;
-        while (true)
+        ConsumeWithinLine(pending, tagEnd + 1);
+        if (tagEndKind == TagEnd.SelfClosed)
         {
-            while (i < tag.Length && tag[i] is ' ' or '\t')
-                i++;
-            if (i == tag.Length)
-            {
-                ConsumeWithinLine(pending, tagEnd + 1);
-                return true;
-            }
-            char c = tag[i];
-            if (c == '/')
-            {
-                ConsumeWithinLine(pending, tagEnd + 1);
-                lastNodeCanHaveChildren = false;
-                openNodes.RemoveAt(openNodes.Count - 1);
-                return true;
-            }
-            string name;
-            if (attributes.ExpectedName is { Length: > 0 } expected && tag[i..].StartsWith(expected)
-                && i + expected.Length < tag.Length && char.IsAscii(tag[i + expected.Length])
-                && !char.IsAsciiLetterOrDigit(tag[i + expected.Length]))
-            {
-                // A name read before: a letter, then letters and digits (an empty one comes from a damaged tag,
-                // where the character-wise path reports the error). It ends where the loop below would end it.
-                name = expected;
-                i += expected.Length;
-            }
-            else
-            {
-                if (!char.IsAsciiLetter(c))
-                    break;
-                int nameStart = i;
-                while (i < tag.Length && char.IsAsciiLetterOrDigit(tag[i]))
-                    i++;
-                if (i == tag.Length || !char.IsAscii(tag[i]))
-                    break;
-                name = names.Get(tag[nameStart..i]);
-            }
-            // Short distances both: the quote follows "=", and most values are a few characters long.
-            int quote = IndexOf(tag[i..], '"');
-            if (quote < 0)
-                break;
-            int valueStart = i + quote + 1;
-            int valueLength = IndexOf(tag[valueStart..], '"');
-            if (valueLength < 0)
-                break;
-            attributes.Add(name, inputPos + valueStart, valueLength);
-            i = valueStart + valueLength + 1;
+            lastNodeCanHaveChildren = false;
+            openNodes.RemoveAt(openNodes.Count - 1);
         }
-        // The character-wise loop reads the tag again from its first attribute.
-        attributes.Clear();
-        return false;
+        return true;
     }
 
     /// <summary>

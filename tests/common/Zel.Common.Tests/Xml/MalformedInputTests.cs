@@ -113,35 +113,6 @@ public class MalformedInputTests
         Assert.Empty(unexpected);
     }
 
-    /// <summary>Everything a caller can see of a read: nodes, attributes, texts, and the error with its place.</summary>
-    private sealed class TranscriptReader(Stream stream) : ZelXmlReader(stream)
-    {
-        public List<string> Transcript()
-        {
-            var lines = new List<string>();
-            try
-            {
-                while (ReadNextNode() is { Length: > 0 } name)
-                {
-                    lines.Add($"{name} {NodeCanHaveChildren} [{string.Join("|", lastNodeNameAndAttributes)}] {XmlNodePath}");
-                    if (NodeCanHaveChildren)
-                        lines.Add("text " + ReadInnerText());
-                }
-                VerifyAndClose();
-                lines.Add($"end {LineIndex}:{ColumnIndex}");
-            }
-            catch (SimpleXmlException e)
-            {
-                lines.Add(e.Message);
-            }
-            finally
-            {
-                Close();
-            }
-            return lines;
-        }
-    }
-
     [Fact(Timeout = 60000)]
     public async Task ReadingFromAFullBufferOrCharacterByCharacterAgrees()
     {

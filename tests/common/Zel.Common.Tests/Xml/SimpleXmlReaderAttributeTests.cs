@@ -11,6 +11,13 @@ public class SimpleXmlReaderAttributeTests
     [InlineData("<N IDx=\"1\"/><N ID=\"2\"/>", "ID=2", "IDx")]
     [InlineData("<N ID=\"1\"/><N ID2=\"2\"/>", "ID2=2", "ID")]
     [InlineData("<N ID=\"1\"/><N IDé=\"2\"/>", "IDé=2", "ID")]
+    // Names of one length that differ in a single letter: first, middle or last, at either end of a compared block.
+    [InlineData("<N AB=\"1\"/><N AC=\"2\"/>", "AC=2", "AB")]
+    [InlineData("<N ABC=\"1\"/><N AXC=\"2\"/>", "AXC=2", "ABC")]
+    [InlineData("<N Abcdefghi=\"1\"/><N Abcdxfghi=\"2\"/>", "Abcdxfghi=2", "Abcdefghi")]
+    [InlineData("<N ColorInEditor=\"1\"/><N ColorInEditer=\"2\"/>", "ColorInEditer=2", "ColorInEditor")]
+    [InlineData("<N Abcdefghijklmnop=\"1\"/><N Abcdefghxjklmnop=\"2\"/>", "Abcdefghxjklmnop=2", "Abcdefghijklmnop")]
+    [InlineData("<N Abcdefghijklmnop=\"1\"/><N Xbcdefghijklmnop=\"2\"/>", "Xbcdefghijklmnop=2", "Abcdefghijklmnop")]
     [InlineData("<N ab=\"1\" cd=\"2\"/><N cd=\"3\" ab=\"4\"/>", "cd=3 ab=4", "x")]
     [InlineData("<N a=\"1\" b=\"2\"/><N b=\"3\" b=\"4\" a=\"5\"/>", "b=3 a=5 b=3", "c")]
     [InlineData("<N a=\"1\" b=\"2\"/><N a=\"6\"/>", "a=6", "b")]
