@@ -29,7 +29,7 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     public const double PointerRestSeconds = 1.0;
 
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
-    private readonly FramePacer pacer = new();
+    private readonly FrameDeadlines deadlines = new();
     private System.Numerics.Vector2 lastPointer;
     private double pointerActiveAt;
 
@@ -65,15 +65,15 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     public double Seconds => clock.Elapsed.TotalSeconds;
 
     /// <summary>The cap given last (0: none); <see cref="Present"/> waits to keep to it.</summary>
-    public int TargetFrameRate => pacer.TargetFrameRate;
+    public int TargetFrameRate => deadlines.TargetFrameRate;
 
     /// <summary>The time the last frame was held to; <see cref="Present"/> and <see cref="SkipPresent"/> return no sooner.</summary>
-    public double FrameDeadline => pacer.Deadline;
+    public double FrameDeadline => deadlines.Deadline;
 
     /// <summary>The input that samples the devices after every read of the window's events.</summary>
     public RaylibInput? Input { get; set; }
 
-    public void SetTargetFrameRate(int framesPerSecond) => pacer.SetTargetFrameRate(framesPerSecond);
+    public void SetTargetFrameRate(int framesPerSecond) => deadlines.SetTargetFrameRate(framesPerSecond);
 
     /// <summary>Swaps the buffers and reads the window's events, then waits for the frame cap, reading events meanwhile.</summary>
     public void Present()
@@ -115,7 +115,7 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     private void WaitForNextFrame()
     {
         double now = Seconds;
-        double until = pacer.EndFrame(now);
+        double until = deadlines.EndFrame(now);
         while (now < until)
         {
             Thread.Sleep(SleepMilliseconds(until - now, PollInterval(now - pointerActiveAt)));

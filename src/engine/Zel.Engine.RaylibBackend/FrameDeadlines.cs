@@ -1,12 +1,12 @@
 namespace Zel.Engine.RaylibBackend;
 
 /// <summary>
-/// The frame cap's arithmetic, apart from the clock and the sleeping so that it is tested without either: each
-/// frame is given the time it should end at, one period after the one before. A frame a little late is made up
-/// by the next ones, so the average keeps to the cap; a frame late by more than a period starts the count afresh
-/// instead of hurrying a run of frames after it.
+/// When each frame should end under the window's frame cap (the cap itself comes from <see cref="FramePacing"/>),
+/// kept apart from the clock and the sleeping so that it is tested without either: each frame ends one period
+/// after the one before. A frame a little late is made up by the next ones, so the average keeps to the cap; a
+/// frame late by more than a period starts the count afresh instead of hurrying a run of frames after it.
 /// </summary>
-public sealed class FramePacer
+public sealed class FrameDeadlines
 {
     private double deadline;
 
