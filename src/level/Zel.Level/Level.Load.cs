@@ -63,6 +63,8 @@ public sealed partial class Level
         level.NeigbourZonesBorderPos = r.GetAttributeDictionaryIntPairInt2("NeigbourZonesBorderPos");
         if (r.NodeCanHaveChildren)
         {
+            // Room for the most zones a picture has, rather than growing the list four times on the way.
+            level.ZoneList.Capacity = Zone.MAX_ZONE_COUNT;
             while (true)
             {
                 string node = r.ReadNextNode();

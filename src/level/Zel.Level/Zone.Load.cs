@@ -12,13 +12,17 @@ public sealed partial class Zone
         {
             return null;
         }
-        return new Zone
+        // The attributes are read in document order, as before.
+        int id = r.GetAttributeInt("ID");
+        int score = r.GetAttributeInt("Score");
+        Int2 labelPos = r.GetAttributeInt2("LabelPos");
+        int fixedColorIndex = r.GetAttributeInt("FixedColorIndex");
+        return new Zone(r.GetAttributeListInt2("FloodFillPositionListString", true))
         {
-            ID = r.GetAttributeInt("ID"),
-            Score = r.GetAttributeInt("Score"),
-            LabelPos = r.GetAttributeInt2("LabelPos"),
-            FixedColorIndex = r.GetAttributeInt("FixedColorIndex"),
-            FloodFillPositionList = r.GetAttributeListInt2("FloodFillPositionListString", true),
+            ID = id,
+            Score = score,
+            LabelPos = labelPos,
+            FixedColorIndex = fixedColorIndex,
             Bounds = r.GetAttributeBoundingBox("Bounds"),
             CenterOfGravity = r.GetAttributeInt2("CenterOfGravity"),
             AreaSize = r.GetAttributeInt("AreaSize"),

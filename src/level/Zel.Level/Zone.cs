@@ -21,7 +21,12 @@ public sealed partial class Zone
     /// <summary>Working score of the Arcade countdown.</summary>
     public int ScoreTemp = 1;
 
-    public List<Int2> FloodFillPositionList = [];
+    public List<Int2> FloodFillPositionList;
+
+    public Zone() => FloodFillPositionList = [];
+
+    // Loading gives the list it has read, without an empty one made first.
+    private Zone(List<Int2> floodFillPositionList) => FloodFillPositionList = floodFillPositionList;
 
     static Zone()
     {

@@ -20,7 +20,9 @@ internal sealed class NameTable
     {
         if (name.Length == 0)
             return string.Empty;
-        int slot = (name.Length * 31 + name[0] * 7 + name[^1] * 3 + name[name.Length >> 1]) & (Size - 1);
+        // The second character keeps the level file's names in slots of their own.
+        int slot = (name.Length * 31 + name[0] * 7 + name[Math.Min(1, name.Length - 1)] * 11 + name[^1] * 3
+            + name[name.Length >> 1] * 5) & (Size - 1);
         string? known = slots[slot];
         if (known is not null && name.SequenceEqual(known))
             return known;

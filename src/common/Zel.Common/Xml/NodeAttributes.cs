@@ -153,14 +153,24 @@ internal sealed class NodeAttributes
     }
 
     /// <summary>
-    /// Whether <paramref name="text"/> starts with <paramref name="name"/>. Names of 2 to 16 letters compare as two
-    /// overlapping loads of the first and last characters, without a call.
+    /// Whether <paramref name="text"/> starts with <paramref name="name"/>. Names of 2 to 16 letters (32 with wide
+    /// vectors) compare as two overlapping loads of the first and last characters, without a call.
     /// </summary>
     private static bool StartsWithName(ReadOnlySpan<char> text, string name)
     {
         int n = name.Length;
-        if (n < 2 || n > 16 || text.Length < n)
+        if (n < 2 || text.Length < n)
             return text.StartsWith(name);
+        if (n > 16)
+        {
+            if (n > 32 || !Vector256.IsHardwareAccelerated)
+                return text.StartsWith(name);
+            ref byte x = ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(text));
+            ref byte y = ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(name.AsSpan()));
+            int lastSixteen = (n - 16) * sizeof(char);
+            return Vector256.LoadUnsafe(ref x) == Vector256.LoadUnsafe(ref y)
+                && Vector256.LoadUnsafe(ref Unsafe.Add(ref x, lastSixteen)) == Vector256.LoadUnsafe(ref Unsafe.Add(ref y, lastSixteen));
+        }
         ref byte a = ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(text));
         ref byte b = ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(name.AsSpan()));
         if (n < 4)
