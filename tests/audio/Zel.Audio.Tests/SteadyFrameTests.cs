@@ -1,3 +1,4 @@
+using Zel.Tests.Shared;
 using Zel.Engine;
 using static Zel.Audio.Tests.AudioFixture;
 
@@ -28,10 +29,10 @@ public sealed class SteadyFrameTests
             f.Sound.ModifyDedicated(engineLoop, pitch: 1.1f);
             f.Step();
         }
-        for (int i = 0; i < 120; i++) Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) Frame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.BytesPerRound(() =>
+        {
+            for (int i = 0; i < 120; i++) Frame();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(2, f.Engine.Pacing.VSyncCount);

@@ -1,3 +1,4 @@
+using Zel.Tests.Shared;
 using Zel.Common;
 using static Zel.Engine.RaylibBackend.Tests.Drawing;
 
@@ -98,13 +99,14 @@ public class TextureUploadTests(WindowFixture w)
             var block = new Zel.Common.Rgba32[2 * 40];
             palette.SetPixels(0, 0, 40, 2, block);
             palette.Apply();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 100; i++)
+            return SteadyAllocation.BytesPerRound(() =>
             {
-                palette.SetPixels(i % 200, 0, 40, 2, block);
-                palette.Apply();
-            }
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+                for (int i = 0; i < 100; i++)
+                {
+                    palette.SetPixels(i % 200, 0, 40, 2, block);
+                    palette.Apply();
+                }
+            });
         });
         Assert.Equal(0, allocated);
     }

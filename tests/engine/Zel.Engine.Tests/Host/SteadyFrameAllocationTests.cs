@@ -1,3 +1,4 @@
+using Zel.Tests.Shared;
 using System.Collections;
 using Zel.Common;
 
@@ -41,19 +42,14 @@ public class SteadyFrameAllocationTests
         spinner.AddComponent<Zel.Engine.Animation>().AddClip(clip);
         spinner.SetActive(true);
 
-        for (int i = 0; i < 120; i++)
+        long allocated = SteadyAllocation.BytesPerRound(() =>
         {
-            host.Input.Press(new Vec2(i, i)).MoveTo(new Vec2(i + 1, i)).Release();
-            host.Step();
-        }
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
-        {
-            host.Input.Press(new Vec2(i, i)).MoveTo(new Vec2(i + 1, i)).Release();
-            host.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                host.Input.Press(new Vec2(i, i)).MoveTo(new Vec2(i + 1, i)).Release();
+                host.Step();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(ps.ParticleCount > 0);

@@ -1,3 +1,4 @@
+using Zel.Tests.Shared;
 using System.Collections;
 using Zel.Common;
 using Zel.Engine.Tests.UI;
@@ -363,10 +364,11 @@ public class UnchangedFrameTests
     {
         var s = new StillScene();
         s.Host.Steps(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Host.Steps(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(s.Engine.SkippedFrameCount >= 120);
+        long allocated = SteadyAllocation.BytesPerRound(() => s.Host.Steps(120));
+        Assert.Equal(0, allocated);
+        long skipped = s.Engine.SkippedFrameCount;
+        s.Host.Steps(130);
+        Assert.True(s.Engine.SkippedFrameCount - skipped >= 120);
     }
 
     /// <summary>A window that knows nothing of frames without a picture.</summary>

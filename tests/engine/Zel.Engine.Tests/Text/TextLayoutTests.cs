@@ -1,3 +1,4 @@
+using Zel.Tests.Shared;
 using Zel.Common;
 
 namespace Zel.Engine.Tests;
@@ -128,12 +129,14 @@ public class TextLayoutTests
         var settings = new TextLayoutSettings { Rect = new RectF(0, 0, 100, 100), FontSize = 20, LineSpacing = 1, Wrap = true };
         parser.Parse("<color=red>Score</color> 12345 of many words", text);
         layout.Layout(text, Mono, settings);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        long allocated = SteadyAllocation.BytesPerRound(() =>
         {
-            parser.Parse("<color=red>Score</color> 54321 of many words", text);
-            layout.Layout(text, Mono, settings);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (int i = 0; i < 10; i++)
+            {
+                parser.Parse("<color=red>Score</color> 54321 of many words", text);
+                layout.Layout(text, Mono, settings);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,3 +1,4 @@
+using Zel.Tests.Shared;
 using Zel.Common;
 
 namespace Zel.Engine.Tests.UI;
@@ -160,16 +161,18 @@ public class DrawTests
         ui.Host.Steps(5);
 
         var renderer = ui.Host.Renderer;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = SteadyAllocation.BytesPerRound(() =>
         {
-            ui.Ui.DispatchEvents();
-            ui.Ui.UpdateLayout();
-            renderer.BeginFrame(1080, 1920, default);
-            ui.Ui.Draw(renderer);
-            renderer.EndFrame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 20; i++)
+            {
+                ui.Ui.DispatchEvents();
+                ui.Ui.UpdateLayout();
+                renderer.BeginFrame(1080, 1920, default);
+                ui.Ui.Draw(renderer);
+                renderer.EndFrame();
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(renderer.QuadCount > 100);
     }
 }

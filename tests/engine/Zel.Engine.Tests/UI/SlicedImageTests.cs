@@ -1,3 +1,4 @@
+using Zel.Tests.Shared;
 using Zel.Common;
 
 namespace Zel.Engine.Tests.UI;
@@ -178,13 +179,15 @@ public class SlicedImageTests
         }
         ui.Host.Steps(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 30; frame++)
+        long allocated = SteadyAllocation.BytesPerRound(() =>
         {
-            foreach (var img in images) img.RectTransform.SizeDelta = new Vec2(10f + frame * 7f, 5f + frame * 5f);
-            ui.Host.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int frame = 0; frame < 30; frame++)
+            {
+                foreach (var img in images) img.RectTransform.SizeDelta = new Vec2(10f + frame * 7f, 5f + frame * 5f);
+                ui.Host.Step();
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal(50 * 9, ui.Host.Renderer.QuadCount);
     }
 }
