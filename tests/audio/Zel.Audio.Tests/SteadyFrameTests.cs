@@ -1,4 +1,3 @@
-using Zel.Tests.Shared;
 using Zel.Engine;
 using static Zel.Audio.Tests.AudioFixture;
 

@@ -1,4 +1,3 @@
-using Zel.Tests.Shared;
 using Zel.Common;
 using static Zel.Engine.RaylibBackend.Tests.Drawing;
 

@@ -1,4 +1,3 @@
-using Zel.Tests.Shared;
 using System.Collections;
 using Zel.Common;
 using Zel.Engine.Tests.UI;

@@ -1,4 +1,3 @@
-using Zel.Tests.Shared;
 using Zel.Common;
 
 namespace Zel.Engine.Tests.UI;
