@@ -42,37 +42,13 @@ public class SimpleXmlReaderAttributeTests
         Assert.Null(r.GetAttribute(absent));
     }
 
-    /// <summary>Hands out the bytes in pieces of a fixed size.</summary>
-    private sealed class ChunkedStream(byte[] bytes, int chunk) : Stream
-    {
-        private int position;
-
-        public override int Read(byte[] buffer, int offset, int count)
-        {
-            int n = Math.Min(Math.Min(count, chunk), bytes.Length - position);
-            Array.Copy(bytes, position, buffer, offset, n);
-            position += n;
-            return n;
-        }
-
-        public override bool CanRead => true;
-        public override bool CanSeek => false;
-        public override bool CanWrite => false;
-        public override long Length => bytes.Length;
-        public override long Position { get => position; set => throw new NotSupportedException(); }
-        public override void Flush() { }
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-    }
-
     [Fact]
     public void ValuesSurviveTheInputBeingRefilled()
     {
         // The start tag fills the first piece exactly, so reading the text after it refills the input buffer.
         const string tag = "<A x=\"12345\" y=\"abc\">";
         byte[] bytes = Encoding.UTF8.GetBytes(tag + new string('t', 5000) + "</A>");
-        var r = new ZelXmlReader(new ChunkedStream(bytes, tag.Length));
+        var r = new ZelXmlReader(new TrickleStream(bytes, tag.Length));
         Assert.Equal("A", r.ReadNextNode());
         Assert.Equal(5000, r.ReadInnerText().Length);
         Assert.Equal(12345, r.GetAttributeInt("x"));

@@ -1,16 +1,19 @@
 namespace Zel.Common.Tests.Xml;
 
-/// <summary>Hands out one byte per read, so that the reader never has more than a character or two buffered.</summary>
-internal sealed class TrickleStream(byte[] bytes) : Stream
+/// <summary>
+/// Hands out the bytes in pieces of a fixed size, one byte by default, so that the reader never has more than a
+/// character or two buffered.
+/// </summary>
+internal sealed class TrickleStream(byte[] bytes, int piece = 1) : Stream
 {
     private int position;
 
     public override int Read(byte[] buffer, int offset, int count)
     {
-        if (count == 0 || position >= bytes.Length)
-            return 0;
-        buffer[offset] = bytes[position++];
-        return 1;
+        int n = Math.Min(Math.Min(count, piece), bytes.Length - position);
+        Array.Copy(bytes, position, buffer, offset, n);
+        position += n;
+        return n;
     }
 
     public override bool CanRead => true;
