@@ -58,7 +58,7 @@ public static class LevelExtrasBuilder
     /// <summary>The tooltip: a dark panel that grows with its text, hidden until shown.</summary>
     public static ToolTipController BuildToolTip(Zel.Engine.Scene scene, SceneObject root, SpriteAtlas? atlas)
     {
-        var panel = Centred<Image>(scene, root, "ToolTip", Vec2.Zero, new Vec2(Layout.ToolTipWidth, 100f));
+        var panel = UiBuild.Centred<Image>(root, "ToolTip", Vec2.Zero, new Vec2(Layout.ToolTipWidth, 100f));
         panel.Sprite = atlas?.GetSprite("TooltipPanel");
         panel.Type = ImageType.Sliced;
         panel.Color = ToolTipBack;
@@ -82,22 +82,22 @@ public static class LevelExtrasBuilder
     /// <summary>The level's title and description in a scroll view, with an OK button; a tap beside it closes it too.</summary>
     public static DescriptionPopupController BuildDescriptionPopup(Zel.Engine.Scene scene, SceneObject root, SpriteAtlas? atlas)
     {
-        var popup = Stretch<DescriptionPopupController>(scene, root, "DescriptionPopup");
+        var popup = UiBuild.Stretch<DescriptionPopupController>(root, "DescriptionPopup");
         var o = popup.SceneObject;
         var backdrop = o.AddComponent<Image>();
         backdrop.Color = Rgba.Clear;
         o.AddComponent<Button>().OnClick.AddListener(popup.ButtonClose_Clicked);
 
-        var panel = FromBottomLeft<Image>(scene, o, "Panel", Layout.DescriptionCentre, Layout.DescriptionSize);
+        var panel = UiBuild.Place<Image>(o, "Panel", Vec2.Zero, Layout.DescriptionCentre, Layout.DescriptionSize);
         panel.Sprite = atlas?.GetSprite("PopupPanel");
         panel.Type = ImageType.Sliced;
         // a press on the panel itself is no tap beside it
         panel.SceneObject.AddComponent<Button>();
 
-        var scroll = Centred<ScrollView>(scene, panel.SceneObject, "Scroll", new Vec2(0f, Layout.DescriptionScrollY), Layout.DescriptionScrollSize);
+        var scroll = UiBuild.Centred<ScrollView>(panel.SceneObject, "Scroll", new Vec2(0f, Layout.DescriptionScrollY), Layout.DescriptionScrollSize);
         scroll.Horizontal = false;
         scroll.MovementType = MovementType.Elastic;
-        var viewport = Stretch<RectMask>(scene, scroll.SceneObject, "Viewport").RectTransform;
+        var viewport = UiBuild.Stretch<RectMask>(scroll.SceneObject, "Viewport").RectTransform;
         viewport.SceneObject.AddComponent<Image>().Color = Rgba.Clear;
         var content = scene.CreateObject("Content", viewport.SceneObject).RectTransform;
         content.AnchorMin = new Vec2(0f, 1f);
@@ -127,7 +127,7 @@ public static class LevelExtrasBuilder
     /// </summary>
     public static Tutorial321Controller BuildTutorial(Zel.Engine.Scene scene, SceneObject root, SpriteAtlas? atlas, LevelController window)
     {
-        var frame = Centred<Tutorial321Controller>(scene, root, "Tutorial321", Vec2.Zero,
+        var frame = UiBuild.Centred<Tutorial321Controller>(root, "Tutorial321", Vec2.Zero,
             new Vec2(ProgramGlobal.DesignWidth, ProgramGlobal.DesignHeight));
         var tutorial = frame;
         var o = frame.SceneObject;
@@ -136,7 +136,7 @@ public static class LevelExtrasBuilder
         tutorial.animationHandler.PlayAutomatically = false;
         tutorial.AnimationClipArray = TutorialClips.CreateAll();
 
-        var cover = Stretch<Image>(scene, o, "Cover");
+        var cover = UiBuild.Stretch<Image>(o, "Cover");
         cover.Color = Rgba.Clear;
 
         var targets = new SceneObject?[TutorialTargets.Count];
@@ -152,7 +152,7 @@ public static class LevelExtrasBuilder
         targets[(int)TutorialTarget.Header] = window.PanelHeader;
         targets[(int)TutorialTarget.RestartButton] = window.SideMenu?.FindChild("ButtonRestart");
 
-        var header = FromBottomLeft<Image>(scene, o, TutorialClips.HeaderHighlightPath, LevelWindowBuilder.Layout.HeaderCentre,
+        var header = UiBuild.Place<Image>(o, TutorialClips.HeaderHighlightPath, Vec2.Zero, LevelWindowBuilder.Layout.HeaderCentre,
             LevelWindowBuilder.Layout.HeaderSize + new Vec2(2f * Layout.HeaderHighlightMargin, 2f * Layout.HeaderHighlightMargin));
         header.Sprite = atlas?.GetSprite("HeaderHighlight");
         header.Type = ImageType.Sliced;
@@ -161,7 +161,7 @@ public static class LevelExtrasBuilder
         header.SceneObject.SetActive(false);
         tutorial.HeaderHighlightRectangle = header.SceneObject;
 
-        var dots = FromBottomLeft<Image>(scene, o, TutorialClips.DottedLinePath, Vec2.Zero, Layout.DottedLineSize);
+        var dots = UiBuild.Place<Image>(o, TutorialClips.DottedLinePath, Vec2.Zero, Vec2.Zero, Layout.DottedLineSize);
         dots.RectTransform.Pivot = new Vec2(0f, 0.5f);
         dots.Sprite = atlas?.GetSprite("DottedLine");
         dots.Type = ImageType.Filled;
@@ -176,7 +176,7 @@ public static class LevelExtrasBuilder
         dots.SceneObject.SetActive(false);
         tutorial.DottedLine = lineAlpha;
 
-        var handImage = FromBottomLeft<Image>(scene, o, TutorialClips.HandPath, Vec2.Zero, Layout.HandSize);
+        var handImage = UiBuild.Place<Image>(o, TutorialClips.HandPath, Vec2.Zero, Vec2.Zero, Layout.HandSize);
         handImage.RectTransform.Pivot = Layout.HandPivot;
         handImage.Sprite = atlas?.GetSprite("Hand");
         if (handImage.Sprite is null) handImage.Color = new Rgba(1f, 0.85f, 0.7f, 1f);
@@ -194,13 +194,13 @@ public static class LevelExtrasBuilder
 
     private static void BuildTutorialPanel(Zel.Engine.Scene scene, Tutorial321Controller tutorial, SpriteAtlas? atlas)
     {
-        var panel = FromBottomLeft<Image>(scene, tutorial.SceneObject, "PopupTutorial", Layout.TutorialPanelCentre, Layout.TutorialPanelSize);
+        var panel = UiBuild.Place<Image>(tutorial.SceneObject, "PopupTutorial", Vec2.Zero, Layout.TutorialPanelCentre, Layout.TutorialPanelSize);
         panel.Sprite = atlas?.GetSprite("PopupPanel");
         panel.Type = ImageType.Sliced;
         panel.Color = TutorialPanelTint;
         tutorial.PopupTutorial = panel.SceneObject;
 
-        var textBox = Centred<VerticalLayoutGroup>(scene, panel.SceneObject, "TextBox", new Vec2(Layout.TutorialTextX, 0f), Layout.TutorialTextSize);
+        var textBox = UiBuild.Centred<VerticalLayoutGroup>(panel.SceneObject, "TextBox", new Vec2(Layout.TutorialTextX, 0f), Layout.TutorialTextSize);
         textBox.ChildAlignment = TextAnchor.MiddleCenter;
         textBox.ChildForceExpandHeight = false;
         var text = scene.CreateObjectWith<Text>("TextInstruction", textBox.SceneObject);
@@ -222,43 +222,13 @@ public static class LevelExtrasBuilder
         skip.OnClick.AddListener(tutorial.ButtonFinishTutorial_Clicked);
     }
 
-    // Layout helpers: FromBottomLeft places by the parent's bottom-left corner, Centred by its centre.
-
-    private static T FromBottomLeft<T>(Zel.Engine.Scene scene, SceneObject parent, string name, Vec2 point, Vec2 size) where T : Component, new() =>
-        Place<T>(scene, parent, name, Vec2.Zero, point, size);
-
-    private static T Centred<T>(Zel.Engine.Scene scene, SceneObject parent, string name, Vec2 offset, Vec2 size) where T : Component, new() =>
-        Place<T>(scene, parent, name, Vec2.Half, offset, size);
-
-    private static T Place<T>(Zel.Engine.Scene scene, SceneObject parent, string name, Vec2 anchor, Vec2 point, Vec2 size) where T : Component, new()
-    {
-        var c = scene.CreateObjectWith<T>(name, parent);
-        Arrange(c.RectTransform, anchor, point, size);
-        return c;
-    }
-
-    private static void Arrange(RectTransform rt, Vec2 anchor, Vec2 point, Vec2 size)
-    {
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.Pivot = Vec2.Half;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = point;
-    }
-
-    private static T Stretch<T>(Zel.Engine.Scene scene, SceneObject parent, string name) where T : Component, new()
-    {
-        var c = scene.CreateObjectWith<T>(name, parent);
-        var rt = c.RectTransform;
-        rt.AnchorMin = Vec2.Zero;
-        rt.AnchorMax = Vec2.One;
-        rt.OffsetMin = rt.OffsetMax = Vec2.Zero;
-        return c;
-    }
-
     private static SceneObject Marker(Zel.Engine.Scene scene, SceneObject parent, string name, Vec2 point)
     {
         var o = scene.CreateObject(name, parent);
-        Arrange(o.RectTransform, Vec2.Zero, point, new Vec2(10f, 10f));
+        var rt = o.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = Vec2.Zero;
+        rt.SizeDelta = new Vec2(10f, 10f);
+        rt.AnchoredPosition = point;
         return o;
     }
 
@@ -274,12 +244,12 @@ public static class LevelExtrasBuilder
 
     private static Button TextButton(Zel.Engine.Scene scene, SceneObject parent, string name, string caption, Vec2 offset, Vec2 size, SpriteAtlas? atlas)
     {
-        var image = Centred<Image>(scene, parent, name, offset, size);
+        var image = UiBuild.Centred<Image>(parent, name, offset, size);
         image.Sprite = atlas?.GetSprite("Button");
         image.Type = ImageType.Sliced;
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var label = Stretch<Text>(scene, image.SceneObject, "Text");
+        var label = UiBuild.Stretch<Text>(image.SceneObject, "Text");
         label.Value = caption;
         label.FontSize = size.Y * 0.42f;
         label.Alignment = TextAnchor.MiddleCenter;

@@ -145,10 +145,7 @@ public sealed class LevelWindowBuilder
         var root = scene.CreateObject("LevelWindow", parent);
         windowRoot = root;
         // Stretched over the canvas: a new screen shape changes the window's size, and the window fits itself again.
-        var rt = root.RectTransform;
-        rt.AnchorMin = Vec2.Zero;
-        rt.AnchorMax = Vec2.One;
-        rt.OffsetMin = rt.OffsetMax = Vec2.Zero;
+        UiBuild.StretchRect(root.RectTransform);
         root.SetActive(false);
         var window = root.AddComponent<LevelController>();
 
@@ -196,7 +193,7 @@ public sealed class LevelWindowBuilder
 
     private RawImage BuildBackground(SceneObject root, LevelController window)
     {
-        var background = Stretch<RawImage>(root, "BackgroundImage");
+        var background = UiBuild.Stretch<RawImage>(root, "BackgroundImage");
         background.Material = new Material(BuiltInShaders.Desaturate);
         background.SceneObject.AddComponent<Button>().OnClick.AddListener(window.ButtonBackgroundImage_Clicked);
         return background;
@@ -204,7 +201,7 @@ public sealed class LevelWindowBuilder
 
     private RawImage BuildZonePicture(SceneObject root, out SwipeDetector detector, out Text template)
     {
-        var zoneButton = Stretch<RawImage>(root, "ZoneButton");
+        var zoneButton = UiBuild.Stretch<RawImage>(root, "ZoneButton");
         zoneButton.Material = new Material(BuiltInShaders.ZonePalette);
         detector = zoneButton.SceneObject.AddComponent<SwipeDetector>();
         template = Label(zoneButton.SceneObject, "TextScore00", "", Layout.LabelFontSize, Vec2.Zero, Layout.LabelSize, LabelColor);
@@ -218,7 +215,7 @@ public sealed class LevelWindowBuilder
     private ScoreToUIController BuildScoreDisplay(SceneObject root, LevelController window, SwipeDetector detector,
         out SceneObject header, out RawImage stars)
     {
-        var display = Stretch<ScoreToUIController>(root, "ScoreToUI");
+        var display = UiBuild.Stretch<ScoreToUIController>(root, "ScoreToUI");
         var o = display.SceneObject;
 
         for (int c = 1; c <= 4; c++)
@@ -286,7 +283,7 @@ public sealed class LevelWindowBuilder
         panel.Type = ImageType.Sliced;
         panel.Sprite ??= rounded.Get(Layout.HeaderSize, 40f);
         panel.SceneObject.AddComponent<Button>().OnClick.AddListener(window.ButtonHeader_Clicked);
-        stars = Place<RawImage>(panel.SceneObject, "ImageStars", new Vec2(0f, Layout.StarsY), new Vec2(Layout.StarsHeight, Layout.StarsHeight));
+        stars = UiBuild.Centred<RawImage>(panel.SceneObject, "ImageStars", new Vec2(0f, Layout.StarsY), new Vec2(Layout.StarsHeight, Layout.StarsHeight));
         stars.RaycastTarget = false;
         if (assets?.LoadTexture(Art.StarTexture) is { } star)
         {
@@ -397,7 +394,7 @@ public sealed class LevelWindowBuilder
 
     private Image BuildFlash(SceneObject root)
     {
-        var white = Stretch<Image>(root, "FullscreenWhite");
+        var white = UiBuild.Stretch<Image>(root, "FullscreenWhite");
         white.Sprite = SpriteOf("White");
         white.RaycastTarget = false;
         white.SceneObject.SetActive(false);
@@ -435,17 +432,6 @@ public sealed class LevelWindowBuilder
 
     // Layout helpers. A point is in the parent's coordinates from its bottom-left corner.
 
-    private T Place<T>(SceneObject parent, string name, Vec2 position, Vec2 size) where T : Component, new()
-    {
-        var c = scene.CreateObjectWith<T>(name, parent);
-        var rt = c.RectTransform;
-        rt.AnchorMin = rt.AnchorMax = Vec2.Half;
-        rt.Pivot = Vec2.Half;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return c;
-    }
-
     /// <summary>
     /// Places a rectangle at a point of its parent (from its bottom-left). In the window's own frame the point is
     /// in the 1080 x 1920 design: things near the top stay at the top and things near the bottom at the bottom
@@ -453,7 +439,7 @@ public sealed class LevelWindowBuilder
     /// </summary>
     private T PlaceFromBottomLeft<T>(SceneObject parent, string name, Vec2 point, Vec2 size) where T : Component, new()
     {
-        var c = Place<T>(parent, name, point, size);
+        var c = UiBuild.Centred<T>(parent, name, point, size);
         AnchorAt(c.RectTransform, parent, point);
         return c;
     }
@@ -502,23 +488,9 @@ public sealed class LevelWindowBuilder
         return image;
     }
 
-    private T Stretch<T>(SceneObject parent, string name) where T : Component, new()
-    {
-        var c = scene.CreateObjectWith<T>(name, parent);
-        var rt = c.RectTransform;
-        rt.AnchorMin = Vec2.Zero;
-        rt.AnchorMax = Vec2.One;
-        rt.OffsetMin = rt.OffsetMax = Vec2.Zero;
-        return c;
-    }
-
     private SceneObject Folder(SceneObject parent, string name)
     {
-        var o = scene.CreateObject(name, parent);
-        var rt = o.RectTransform;
-        rt.AnchorMin = Vec2.Zero;
-        rt.AnchorMax = Vec2.One;
-        rt.OffsetMin = rt.OffsetMax = Vec2.Zero;
+        var o = UiBuild.Stretch(parent, name);
         o.SetActive(false);
         return o;
     }
