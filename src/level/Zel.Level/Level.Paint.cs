@@ -44,10 +44,13 @@ public sealed partial class Level
     }
 
     /// <summary>The paint a corner starts with: one amount for all in Order, one per corner in TargetScore and Economize.</summary>
-    public int GetSprayMaxValue(int cornerIndex) => Mode switch
+    public int GetSprayMaxValue(int cornerIndex) => GetSprayMaxValue(Mode, Values, cornerIndex);
+
+    /// <summary>The paint a corner starts with under <paramref name="mode"/>, for a level of these values.</summary>
+    public static int GetSprayMaxValue(LevelMode mode, int[] values, int cornerIndex) => mode switch
     {
-        LevelMode.Order => Values[0],
-        LevelMode.TargetScore or LevelMode.Economize => Values[cornerIndex],
+        LevelMode.Order => values[0],
+        LevelMode.TargetScore or LevelMode.Economize => values[cornerIndex],
         _ => UnlimitedSprayValue,
     };
 
