@@ -90,7 +90,7 @@ internal sealed class LevelWindowFixture : IDisposable
         LevelWindow = (LevelController)Global.LevelController!;
         Global.ButtonAudio = Clip("Click");
         Zel.Audio.MusicManager.The!.MusicAudioList = [Clip("Music0"), Clip("Music1")];
-        // The map window is another issue's: an empty window stands in as the level window's parent.
+        // The game has no map window yet: an empty window stands in as the level window's parent.
         var map = Scene.CreateObject("Map", LevelWindow.SceneObject.Parent);
         map.SetActive(false);
         var w = LevelWindow;
@@ -160,7 +160,7 @@ internal sealed class LevelWindowFixture : IDisposable
         foreach (var cell in cells.OrderBy(c => (new Vec2(c.X, c.Y) - middle).SqrMagnitude))
         {
             var p = ScreenPointOfCell(cell);
-            if (ReferenceEquals(ui.GetTopMostObjectAt(p, Detector.RaycastIngoreList), zoneButton)) return p;
+            if (ReferenceEquals(ui.GetTopMostObjectAt(p, Detector.RaycastIgnoreList), zoneButton)) return p;
         }
         throw new InvalidOperationException($"Zone {zone} has no point a press reaches.");
     }

@@ -186,7 +186,7 @@ public sealed class ZelSettingsTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(file));
         if (Mydebug.IsOn)
-            Assert.Contains(log.Entries, e => e.Channel == LogChannel.Error && e.Message.StartsWith("Error saveing ZelSettings: "));
+            Assert.Contains(log.Entries, e => e.Channel == LogChannel.Error && e.Message.StartsWith("Error saving ZelSettings: "));
     }
 
     [Fact]
