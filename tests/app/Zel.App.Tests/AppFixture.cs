@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zel.Audio;
 using Zel.Common;
 using Zel.Engine;
@@ -150,12 +149,4 @@ internal class RecordingWindow : EscHandlerWindow
         CloseCount++;
         base.Close();
     }
-}
-
-/// <summary>Records the processes the URL opener would start.</summary>
-internal sealed class RecordingLauncher : IProcessLauncher
-{
-    public List<ProcessStartInfo> Started { get; } = [];
-
-    public void Start(ProcessStartInfo startInfo) => Started.Add(startInfo);
 }

@@ -1,15 +1,7 @@
-using System.Diagnostics;
-
 namespace Zel.Engine.Tests.Host;
 
 public class HostServicesTests
 {
-    private sealed class Launcher : IProcessLauncher
-    {
-        public readonly List<ProcessStartInfo> Started = [];
-        public void Start(ProcessStartInfo startInfo) => Started.Add(startInfo);
-    }
-
     private sealed class Jpeg : IJpegWriter
     {
         public void WriteJpeg(ScreenImage image, string path) { }
@@ -22,7 +14,7 @@ public class HostServicesTests
         File.WriteAllText(dir.File("note.txt"), "hello");
         var clipboard = new MemoryClipboard();
         var jpeg = new Jpeg();
-        var launcher = new Launcher();
+        var launcher = new RecordingLauncher();
         var log = new LogCapture(gameLog: false);
         var host = new HeadlessHost(log: log, services: new HostServices
         {
