@@ -6,10 +6,10 @@ namespace Zel.Tests.Shared;
 internal readonly record struct LogEntry(LogChannel Channel, ILogContext? Context, string Message);
 
 /// <summary>
-/// Collects what a test makes the game log (<see cref="Mydebug"/>) and, where the engine is used and the capture
-/// is handed to a host, the engine log. The game
-/// log is switched on for the capture's lifetime, so that a release build, which drops every message, is checked
-/// for the same messages as a debug build; disposing puts the previous sink and switch back.
+/// Collects what a test makes the game log (<see cref="Mydebug"/>) and, handed to a host as its engine log, what
+/// the engine reports. The game log is switched on for the capture's lifetime, so that a release build, which
+/// drops every message, is checked for the same messages as a debug build; disposing puts the previous sink and
+/// switch back.
 /// </summary>
 internal sealed partial class LogCapture : ILogSink, IDisposable
 {
