@@ -73,9 +73,9 @@ public sealed class PaintingGestureTests : IDisposable
         // Let the press reach the zone picture through whatever lies over that corner.
         var ui = UISystem.Of(f.Engine);
         var zoneButton = f.LevelWindow.ZoneButton!.SceneObject;
-        while (ui.GetTopMostObjectAt(Vec2.Zero, f.Detector.RaycastIngoreList) is { } over && !ReferenceEquals(over, zoneButton))
-            f.Detector.RaycastIngoreList.Add(over);
-        Assert.Same(zoneButton, ui.GetTopMostObjectAt(Vec2.Zero, f.Detector.RaycastIngoreList));
+        while (ui.GetTopMostObjectAt(Vec2.Zero, f.Detector.RaycastIgnoreList) is { } over && !ReferenceEquals(over, zoneButton))
+            f.Detector.RaycastIgnoreList.Add(over);
+        Assert.Same(zoneButton, ui.GetTopMostObjectAt(Vec2.Zero, f.Detector.RaycastIgnoreList));
 
         f.PressAndDrag(Vec2.Zero, new Vec2(150f, 150f));
 
