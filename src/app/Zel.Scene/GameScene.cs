@@ -1,5 +1,6 @@
 using Zel.App;
 using Zel.Engine;
+using Zel.Menus;
 
 namespace Zel.Scene;
 
@@ -9,16 +10,19 @@ namespace Zel.Scene;
 /// </summary>
 public sealed class GameScene
 {
-    private GameScene(GlobalObject global, RootWindow root, EscHandlerWindow? widgetSheet)
+    private GameScene(GlobalObject global, RootWindow root, MenuWindows menus, EscHandlerWindow? widgetSheet)
     {
         Global = global;
         Root = root;
+        Menus = menus;
         WidgetSheet = widgetSheet;
     }
 
     public GlobalObject Global { get; }
     public ProgramGlobal Program => Global.Global;
     public RootWindow Root { get; }
+    /// <summary>The main menu, its small windows and the share helper.</summary>
+    public MenuWindows Menus { get; }
     /// <summary>The developer sheet of list widgets, when asked for.</summary>
     public EscHandlerWindow? WidgetSheet { get; }
 
@@ -38,14 +42,18 @@ public sealed class GameScene
         {
             var g = GlobalObjectBuilder.Build(scene, sprites, clips, assets);
             var root = RootWindowBuilder.Build(g.Windows, g.Global.AppName);
-            g.Global.MainMenu = root;
+            var menus = MenuWindowsBuilder.Build(g, sprites, assets, WorldMapFileStations.Load(assets));
+            // The game opens on its title until the map exists; the menu is a developer start meanwhile.
+            g.Global.MainMenu = options.ShowMainMenu ? menus.MainMenu : root;
             LevelWindowBuilder.Build(g, sprites, clips);
+            // the sound popup opens over the menu and over a level alike: it lies after both
+            menus.SoundPopup.SceneObject.SetAsLastSibling();
             EscHandlerWindow? sheet = options.ShowWidgets
                 ? WidgetSheetBuilder.Build(g.Windows, sprites, new ListWidgets(sprites, g.Fps))
                 : null;
             GlobalObjectBuilder.AddCurtains(g);
             build.CreateFirst(g.Sound).CreateFirst(g.Music).CreateFirst(g.Fps).CreateFirst(g.Global);
-            built = new GameScene(g, root, sheet);
+            built = new GameScene(g, root, menus, sheet);
         }
         built.WidgetSheet?.ShowPopup(built.Root);
         if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level);
