@@ -121,7 +121,7 @@ public static class MenuPopupsBuilder
         return about;
     }
 
-    /// <summary>The more window: rate, share, write to us, the web site and the maker's other games.</summary>
+    /// <summary>The more window: rate, share, write to us, the web site and (a link button) the maker's other games.</summary>
     public static MoreMenuController BuildMore(SceneObject windows, MenuKit kit, ProgramGlobal global)
     {
         var more = MenuKit.Window<MoreMenuController>(windows, "MoreMenu");
@@ -132,27 +132,30 @@ public static class MenuPopupsBuilder
             ("ButtonShare", "ButtonShare", "Share the game", global.ButtonShareApp_Clicked, null),
             ("ButtonEmail", "ButtonAbout", "Write to us", global.ButtonEmail_Clicked, null),
             ("ButtonWeb", "ButtonMore", "Our website", null, global.WebUrl),
-            ("ButtonDeveloper", "ButtonPlay", "More games", null, global.DeveloperUrl),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, icon, caption, call, url) = rows[i];
             var centre = new Vec2(0f, MenuPopupsLayout.MoreFirstRowY - i * MenuPopupsLayout.MoreRowSpacing);
-            var row = LinkRow(panel, kit, name, icon, caption, centre);
+            var row = LinkRow<Button>(panel, kit, name, icon, caption, centre);
             if (call is not null) row.OnClick.AddListener(call);
             if (url is not null) row.OnClick.AddListener(more.ButtonLink_Clicked, url);
         }
+        var games = LinkRow<LinkButton>(panel, kit, "ButtonDeveloper", "ButtonPlay", "More games",
+            new Vec2(0f, MenuPopupsLayout.MoreFirstRowY - rows.Length * MenuPopupsLayout.MoreRowSpacing));
+        games.Url = global.DeveloperUrl;
+        games.OnClick.AddListener(global.PlayButtonAudio);
         kit.TextButton(panel, "ButtonBack", "Back", new Vec2(0f, MenuPopupsLayout.PageButtonY), MenuStyle.TextButtonSize, "ButtonBlue")
             .OnClick.AddListener(more.Close);
         return more;
     }
 
     /// <summary>A wide row: the icon at the left and the caption beside it; the whole row is the button.</summary>
-    private static Button LinkRow(SceneObject panel, MenuKit kit, string name, string icon, string caption, Vec2 centre)
+    private static T LinkRow<T>(SceneObject panel, MenuKit kit, string name, string icon, string caption, Vec2 centre) where T : Button, new()
     {
         var back = UiBuild.Centred<Image>(parent: panel, name, centre, MenuPopupsLayout.MoreRowSize);
         UiBuild.Picture(back, kit.Rounded(MenuPopupsLayout.MoreRowSize, 40f), Rgba.White);
-        var button = back.SceneObject.AddComponent<Button>();
+        var button = back.SceneObject.AddComponent<T>();
         button.TargetGraphic = back;
         var sign = UiBuild.Place<Image>(back.SceneObject, "Icon", new Vec2(0f, 0.5f), new Vec2(80f, 0f), new Vec2(120f, 120f));
         UiBuild.Picture(sign, kit.SpriteOf(icon), Rgba.White, takesHits: false);
