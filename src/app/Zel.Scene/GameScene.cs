@@ -42,7 +42,7 @@ public sealed class GameScene
         {
             var g = GlobalObjectBuilder.Build(scene, sprites, clips, assets);
             var root = RootWindowBuilder.Build(g.Windows, g.Global.AppName);
-            var menus = MenuWindowsBuilder.Build(g, sprites, assets, WorldMapFileStations.Load(assets));
+            var menus = MenuWindowsBuilder.Build(g, sprites, assets, WorldMapFileStations.FromAssets(assets));
             // The game opens on its title until the map exists; the menu is a developer start meanwhile.
             g.Global.MainMenu = options.ShowMainMenu ? menus.MainMenu : root;
             LevelWindowBuilder.Build(g, sprites, clips);

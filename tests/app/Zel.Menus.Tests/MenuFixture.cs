@@ -12,7 +12,7 @@ using GameEngine = Zel.Engine.Engine;
 
 /// <summary>
 /// The game as the desktop starts it with the main menu, on the headless host: an asset folder with a small world
-/// map, the pictures of its levels, a click and some music tracks (short silent clips); a launcher and a JPEG
+/// map, the pictures of its levels, the share picture, a click and some music tracks (short silent clips); a launcher and a JPEG
 /// writer that note what they are asked; a map window that notes what the menu asks of it. A player's taps are
 /// presses and releases at the centre of the button on the screen.
 /// </summary>
@@ -142,6 +142,8 @@ internal sealed class MenuFixture : IDisposable
             map.Stations[id] = new Station { ID = id, Position = new Int2(id, 100), HasLevel = hasLevel };
             if (hasLevel) TestPng.Write(Path.Join(levels, $"{id:000}_back.png"), 54, 96);
         }
+        Directory.CreateDirectory(Path.Join(assetFolder, "Art"));
+        TestPng.Write(Path.Join(assetFolder, "Art", "ShareDefault.png"), 108, 108);
         Directory.CreateDirectory(Path.Join(assetFolder, "Map"));
         File.WriteAllBytes(Path.Join(assetFolder, "Map", "CoordinateSuitcase.xml"), map.ToBytes());
     }
