@@ -130,8 +130,8 @@ public static class MenuPopupsBuilder
         [
             ("ButtonRate", "ButtonRate", "Rate the game", global.ButtonRateApp_Clicked, null),
             ("ButtonShare", "ButtonShare", "Share the game", global.ButtonShareApp_Clicked, null),
-            ("ButtonEmail", "ButtonAbout", "Write to us", global.ButtonEmail_Clicked, null),
-            ("ButtonWeb", "ButtonMore", "Our website", null, global.WebUrl),
+            ("ButtonEmail", "ButtonMail", "Write to us", global.ButtonEmail_Clicked, null),
+            ("ButtonWeb", "ButtonWeb", "Our website", null, global.WebUrl),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
