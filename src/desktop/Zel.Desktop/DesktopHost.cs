@@ -1,3 +1,4 @@
+using Zel.Common;
 using Zel.Engine;
 using Zel.Engine.RaylibBackend;
 
@@ -21,18 +22,29 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioDevice audio;
     private readonly InjectedInput input;
     private readonly InputScript? script;
-    private readonly IEngineLog log = new ConsoleEngineLog();
+    private readonly DesktopLog log;
+    private readonly bool ownsLog;
+    private readonly WindowKeeper keeper;
+    private readonly QuitSignals signals;
 
-    public DesktopHost(HostOptions options)
+    public DesktopHost(HostOptions options, DesktopLog? log = null)
     {
         this.options = options;
+        ownsLog = log is null;
+        this.log = log ??= new DesktopLog();
         if (options.InputScriptFile is not null)
             script = InputScript.Parse(File.ReadAllText(options.InputScriptFile), options.InputScriptFile);
 
+        NativeLog.RouteRaylib((level, text) => log.Native(RaylibChannel(level), "raylib: " + text));
+        NativeLog.RouteAlsa(text => log.Native(LogChannel.Information, text));
         window = new RaylibWindow(GameTitle, options.Width, options.Height);
+        keeper = new WindowKeeper(window, log, sizeGiven: options.SizeGiven);
+        keeper.Restore();
         graphics = new RaylibGraphicsDevice(log);
         audio = new RaylibAudioDevice();
-        if (!audio.IsAvailable) log.Info("No sound device: the game runs silently.");
+        if (!audio.IsAvailable) log.Tell("No sound device: the game runs silently.");
+        // A logout or Ctrl+C quits as the close button does: the game saves on its way out.
+        signals = new QuitSignals(window.RequestClose);
         // A script drives the pointer alone: the real mouse would move it back every frame.
         if (script is null) window.Input = new RaylibInput();
         input = new InjectedInput(window.Input);
@@ -99,6 +111,11 @@ public sealed class DesktopHost : IDisposable
             FramesRun++;
             script?.Feed(FramesRun, input, window.Height);
             Engine.RunFrame(frameTime);
+            if (FullScreenKeys.Pressed(Engine.Input))
+            {
+                keeper.Note();
+                window.ToggleFullScreen();
+            }
             if (options.MaxFrames > 0 && FramesRun >= options.MaxFrames) Engine.Quit();
         }
         return 0;
@@ -106,8 +123,18 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        signals.Dispose();
+        keeper.Save();
         audio.Dispose();
         graphics.Dispose();
         window.Close();
+        if (ownsLog) log.Dispose();
     }
+
+    private static LogChannel RaylibChannel(Raylib_cs.TraceLogLevel level) => level switch
+    {
+        >= Raylib_cs.TraceLogLevel.Error => LogChannel.Error,
+        Raylib_cs.TraceLogLevel.Warning => LogChannel.Warning,
+        _ => LogChannel.Information,
+    };
 }
