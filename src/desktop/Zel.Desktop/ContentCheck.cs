@@ -62,7 +62,7 @@ public static class ContentCheck
     /// </summary>
     public static ProcessStartInfo BuilderStart(string root, string assetsDir)
     {
-        var start = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, WorkingDirectory = root };
+        var start = new ProcessStartInfo(DotnetHost.Path()) { UseShellExecute = false, WorkingDirectory = root };
         string project = Path.Join(root, BuilderProject);
         string built = Path.Join(Path.GetDirectoryName(project)!, "bin", Configuration, "net10.0", "Zel.Content.dll");
         if (File.Exists(built))
@@ -75,16 +75,5 @@ public static class ContentCheck
         }
         foreach (var a in new[] { "build", "--out", assetsDir, "--brief" }) start.ArgumentList.Add(a);
         return start;
-    }
-
-    private static string DotnetHost()
-    {
-        string? self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)) return host;
-        if (Environment.GetEnvironmentVariable("DOTNET_ROOT") is { Length: > 0 } dotnetRoot
-            && Path.Join(dotnetRoot, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet") is var inRoot && File.Exists(inRoot))
-            return inRoot;
-        return "dotnet";
     }
 }

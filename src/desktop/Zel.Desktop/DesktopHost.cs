@@ -15,6 +15,8 @@ public sealed class DesktopHost : IDisposable
     public const string GameTitle = "Paint the World";
     public const string TextFontPath = "Fonts/Quicksand-Bold";
     public const string FallbackFontPath = "Fonts/DejaVuSans";
+    /// <summary>Logged when the frames start.</summary>
+    public const string RunningLine = "Frames running.";
 
     private readonly HostOptions options;
     private readonly RaylibWindow window;
@@ -102,6 +104,7 @@ public sealed class DesktopHost : IDisposable
             taker.FilePath = options.ScreenshotFile;
             taker.AfterFrames = options.ScreenshotAfterFrames;
         }
+        log.Info($"{RunningLine} Window {window.Width}x{window.Height} at {window.Position.X},{window.Position.Y}; log file {log.FilePath}.");
         double last = window.Seconds;
         while (!Engine.QuitRequested)
         {

@@ -11,7 +11,11 @@ public class HostOptionsTests
         Assert.True(o.SkipContentBuild);
         Assert.Equal(("/a", "shot.png", 12, "s.txt", 99), (o.AssetFolder, o.ScreenshotFile, o.ScreenshotAfterFrames, o.InputScriptFile, o.MaxFrames));
         Assert.Equal((1080, 1920), (o.Width, o.Height));
+        Assert.True(o.SizeGiven);
         Assert.Equal(20, o.FrameRate);
+        Assert.False(o.Help);
+        Assert.True(HostOptions.Parse(["-h"]).Help);
+        Assert.True(HostOptions.Parse(["--level", "3", "--help"]).Help);
     }
 
     [Fact]
@@ -31,6 +35,18 @@ public class HostOptionsTests
         Assert.Null(o.ScreenshotFile);
         Assert.False(o.SkipContentBuild);
         Assert.False(o.Gallery);
+        // The remembered window size wins over the default one.
+        Assert.False(o.SizeGiven);
+    }
+
+    [Fact]
+    public void Every_flag_of_the_usage_is_in_the_desktop_guide()
+    {
+        string root = ContentCheck.RepositoryAround(AppContext.BaseDirectory)!;
+        string guide = File.ReadAllText(Path.Join(root, "docs", "DESKTOP.md"));
+        var flags = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, @"(?<![\w-])--?[a-z][a-z-]*").Select(m => m.Value).Distinct().ToList();
+        Assert.Contains("--no-content-build", flags);
+        Assert.All(flags, f => Assert.Contains($"`{f}", guide));
     }
 
     [Theory]
