@@ -1,3 +1,5 @@
+using Xunit.Sdk;
+
 namespace Zel.Desktop.Tests;
 
 /// <summary>Why a window test cannot run here, or null when it can.</summary>
@@ -18,12 +20,14 @@ internal static class WindowSkip
 }
 
 /// <summary>A test that needs a real window; skipped, saying why, where there is none.</summary>
+[XunitTestCaseDiscoverer("Zel.Tests.Shared.FactSaysWhySkippedDiscoverer", "Zel.Desktop.Tests")]
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute(bool needsXdotool = false) => Skip = WindowSkip.Reason(needsXdotool);
 }
 
 /// <summary>The same for a table of cases.</summary>
+[XunitTestCaseDiscoverer("Zel.Tests.Shared.TheorySaysWhySkippedDiscoverer", "Zel.Desktop.Tests")]
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute() => Skip = WindowSkip.Reason();
