@@ -115,6 +115,28 @@ public sealed class GameProgramTests : IDisposable
         Assert.InRange(back.Y, 0, 2000 - 600);
     }
 
+    [WindowFact]
+    public void F11_fills_the_screen_and_the_window_keeps_its_own_size_for_the_next_start()
+    {
+        string data = GameProcess.NewDataDir();
+        dataDirs.Add(data);
+        Directory.CreateDirectory(data);
+        string script = Path.Join(data, "keys.txt");
+        File.WriteAllText(script, "3 key F11\n");
+        string shot = Path.Join(data, "full.png");
+        using (var game = new GameProcess(data, "--size", "400x700", "--input-script", script, "--screenshot", shot, "--after-frames", "20"))
+        {
+            Assert.True(game.WaitForExit(Start));
+            Assert.Equal(0, game.ExitCode);
+        }
+        // The whole 1280 x 2000 screen of the test's display.
+        byte[] png = File.ReadAllBytes(shot);
+        Assert.Equal((1280, 2000), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)),
+            System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+        var kept = WindowPlacement.Load(Path.Join(data, WindowPlacement.FileName), out _)!.Value;
+        Assert.Equal((400, 700), (kept.Width, kept.Height));
+    }
+
     private static void WaitUntilRunning(GameProcess game)
     {
         var watch = Stopwatch.StartNew();
