@@ -29,9 +29,8 @@ public class PaintActionBenchmark
         assetFolder = Directory.CreateTempSubdirectory("zel-bench-level-").FullName;
         Directory.CreateDirectory(Path.Join(assetFolder, "Levels"));
         LevelFixture.Create().SaveToFile(Path.Join(assetFolder, "Levels", $"{LevelID:000}_level.xml"));
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(services: HostServices.WithAssets(assetFolder));
         engine = host.Engine;
-        engine.Services.Set(new GameAssets(new AssetIndex(assetFolder), host.Graphics));
         var game = GameScene.Start(engine);
         window = (LevelController)game.Program.LevelController!;
         // Sounds need clips that take time to play; the content's are not part of this folder.

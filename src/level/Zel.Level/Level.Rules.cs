@@ -15,7 +15,7 @@ public sealed partial class Level
     public const string GoalOrder = "Ensure the order of \nthe remaining paint.\nEquality is not allowed.";
     public const string GoalTargetScore = "Paint all zones\nuntil no paint remains.";
     public const string GoalEconomize = "Paint all zones.\nPaint can remain.";
-    public const string GoalArcade = "Finish with painting before \nany of the zones looses its color.";
+    public const string GoalArcade = "Finish with painting before \nany of the zones loses its color.";
     public const string GoalTargetSumScore = "Assign each zone to a corner \nwith the correct multiplier\nto reach the target sum score.";
 
     /// <summary>Checks the current zone colours against the mode's rules; also recalculates <see cref="ColorSumScore"/>.</summary>

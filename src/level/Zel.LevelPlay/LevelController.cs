@@ -137,7 +137,8 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
         }
     }
 
-    // Steps 4 to 9 of opening: the level file, its colours, the mode of the map, the stars and the zone bitmap.
+    // Reads the level file and its four colours, plays it under the Basic rule in the basic map mode, shows its
+    // stars and decodes the zone bitmap. False when there is no level file or it does not load.
     private bool LoadLevel(int id)
     {
         var asset = GetResource<TextAsset>(ResourceNameHelper.GetLevelFullPathAndName(id));
@@ -149,7 +150,7 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
             logger.LogErrorFormat("Error loading level #{0}. ", id);
             return false;
         }
-        logger.LogFormat("Level #{0} loaded succesfully.", id);
+        logger.LogFormat("Level #{0} loaded successfully.", id);
 
         for (int c = 1; c <= 4; c++) the4Colors[c] = unchecked((uint)level.Colors[c]).ToColor();
         the4Colors[0] = Rgba.White;
@@ -180,7 +181,8 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
         image.UvRect = new RectF(0f, 0f, stars, 1f);
     }
 
-    // Steps 10 to 16 of opening: the pictures, the labels, a clean start, and what the map asked for.
+    // Shows the loaded level: its two pictures and the zone labels, every zone unpainted, the side menu closed,
+    // then the finished picture, the goal or the tutorial when the caller asked for them.
     private void OpenLoadedLevel(bool levelAlreadyCompletedBefore, bool showLevelModeInfo)
     {
         if (BackgroundImage is { IsDestroyed: false } background)

@@ -25,7 +25,7 @@ public sealed class SwipeDetector : CommonBehaviour
     /// <summary>Corner backgrounds, where the highlight goes; entry 0 is not read.</summary>
     public Image?[] CornerBackList = new Image?[CornerCount];
     /// <summary>UI objects over the picture that a press looks through (labels, the tooltip).</summary>
-    public List<SceneObject> RaycastIngoreList = [];
+    public List<SceneObject> RaycastIgnoreList = [];
 
     public Rgba ColorNormal = Rgba.White;
     public Rgba ColorBad = new(1f, 0f, 0f, 1f);
@@ -53,7 +53,7 @@ public sealed class SwipeDetector : CommonBehaviour
         EnsureNotNull(LevelController, CornerHighlightRectangle, CornerBackList, CornerSprayTextList);
         if (CornerBackList is { Length: not CornerCount }) Mydebug.LogError("CornerBackList has not 1+4 items");
         if (CornerSprayTextList is { Length: not CornerCount }) Mydebug.LogError("CornerSprayTextList has not 1+4 items");
-        if (RaycastIngoreList.Contains(SceneObject)) Mydebug.LogError("RaycastIngoreList mustn't contain this SwipeDetector!");
+        if (RaycastIgnoreList.Contains(SceneObject)) Mydebug.LogError("RaycastIgnoreList mustn't contain this SwipeDetector!");
         Reset();
     }
 
@@ -77,7 +77,7 @@ public sealed class SwipeDetector : CommonBehaviour
         switch (e.Type)
         {
             case GuiEventType.PointerDown when !GestureInProgress:
-                if (!ReferenceEquals(GetTopMostObjectAt(e.Position, RaycastIngoreList), SceneObject)) return;
+                if (!ReferenceEquals(GetTopMostObjectAt(e.Position, RaycastIgnoreList), SceneObject)) return;
                 mouseDownPos = FlipY(e.Position);
                 acceptanceInfoSet = false;
                 StartRoutine(SwipeStartedAtEndOfFrame(mouseDownPos));

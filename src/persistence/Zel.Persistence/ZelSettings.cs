@@ -165,7 +165,7 @@ public static class ZelSettings
         }
         catch (Exception e)
         {
-            Mydebug.LogErrorFormat("Error saveing ZelSettings: {0}.", e.Message);
+            Mydebug.LogErrorFormat("Error saving ZelSettings: {0}.", e.Message);
             return false;
         }
     }

@@ -13,18 +13,13 @@ public sealed class GameSceneTests : IDisposable
     {
         string settings = ZelSettings.GetSettingsFullFileName();
         if (File.Exists(settings)) File.Delete(settings);
-        host = new HeadlessHost(width, height);
-        if (assets is not null) host.Engine.UseAssets(assets);
+        host = new HeadlessHost(width, height, services: assets is null ? null : HostServices.WithAssets(assets));
         var game = GameScene.Start(host.Engine, options);
         host.Step();
         return game;
     }
 
-    public void Dispose()
-    {
-        if (host is null) return;
-        while (host.Scene.RootCount > 0) host.Scene.DestroyImmediate(host.Scene.GetRoot(0));
-    }
+    public void Dispose() => host?.ClearScene();
 
     /// <summary>A tap at a point given from the screen's top-left, as in a screenshot.</summary>
     private void Tap(float x, float y)

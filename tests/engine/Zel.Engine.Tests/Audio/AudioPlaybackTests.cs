@@ -108,7 +108,7 @@ public class AudioPlaybackTests
     [Fact]
     public void A_device_follows_the_state_with_volume_times_master()
     {
-        var device = new FakeAudioDevice();
+        var device = new RecordingAudioDevice();
         var p = new AudioPlayback(device) { Clip = Clip(10f, "/music.qoa"), Volume = 0.5f, PanStereo = -0.25f, Pitch = 1.5f, Loop = true };
         AudioListener.Volume = 0.5f;
         try
@@ -140,7 +140,7 @@ public class AudioPlaybackTests
     [Fact]
     public void One_shot_voices_are_released_a_little_after_they_end()
     {
-        var device = new FakeAudioDevice();
+        var device = new RecordingAudioDevice();
         var p = new AudioPlayback(device);
         p.PlayOneShot(Clip(0.5f, "/click.wav"), 0.5f);
         var voice = Assert.Single(device.Voices);
