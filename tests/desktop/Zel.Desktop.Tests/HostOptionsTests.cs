@@ -68,3 +68,29 @@ public class HostOptionsTests
         Assert.Contains(flag, e.Message);
     }
 }
+
+public class MissingContentTests
+{
+    [Fact]
+    public void A_game_without_an_asset_folder_says_so_and_how_to_give_one()
+    {
+        string program = Path.Join(Path.GetTempPath(), "zel-installed-" + Guid.NewGuid().ToString("N"), "bin");
+        Directory.CreateDirectory(program);
+        try
+        {
+            string? said = Program.MissingContent(null, _ => null, program);
+            Assert.NotNull(said);
+            Assert.Contains(program, said);
+            Assert.Contains("--assets DIR", said);
+
+            Assert.Null(Program.MissingContent(program, _ => null, program));
+            Assert.Null(Program.MissingContent(null, name => name == "ZEL_ASSETS_DIR" ? program : null, program));
+            Directory.CreateDirectory(Path.Join(program, "..", "assets"));
+            Assert.Null(Program.MissingContent(null, _ => null, program));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(program)!, recursive: true);
+        }
+    }
+}
