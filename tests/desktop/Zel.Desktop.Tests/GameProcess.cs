@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace Zel.Desktop.Tests;
 
 /// <summary>
-/// The game as a program of its own, as a player starts it: its own data folder, an asset folder with only the
-/// fonts (the title needs no more), and its console read back in full.
+/// The game as a program of its own, as a player starts it: its own data folder, the game's content built by the
+/// content builder as the game itself runs it, and its console read back in full.
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
         };
         start.ArgumentList.Add(Path.Join(AppContext.BaseDirectory, "PaintTheWorld.dll"));
-        foreach (var a in new[] { "--assets", FontsOnlyAssets(), "--no-content-build" }.Concat(args)) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--assets", BuiltContent.Value, "--no-content-build" }.Concat(args)) start.ArgumentList.Add(a);
         start.Environment["ZEL_DATA_DIR"] = dataDir;
         start.Environment.Remove("ZEL_ASSETS_DIR");
         process = Process.Start(start)!;
@@ -92,18 +92,27 @@ public sealed class GameProcess : IDisposable
         process.Dispose();
     }
 
-    /// <summary>An asset folder with the game's two fonts from the builder's sources, shared by all tests of a run.</summary>
-    public static string FontsOnlyAssets()
+    /// <summary>
+    /// The game's content, built once per checkout and build configuration into a folder of the temporary
+    /// directory that outlives the run (the builder's skipping makes later runs cheap), by the builder started
+    /// the way the game starts it.
+    /// </summary>
+    private static readonly Lazy<string> BuiltContent = new(() =>
     {
-        string dir = Path.Join(Path.GetTempPath(), "zel-desktop-fonts-" + Environment.ProcessId, "assets");
-        string fonts = Path.Join(dir, "Fonts");
-        if (Directory.Exists(fonts)) return dir;
-        string source = Path.Join(ContentCheck.RepositoryAround(AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("The tests run outside the repository: no fonts to copy."), "src/content/Zel.Content/Fonts");
-        Directory.CreateDirectory(fonts);
-        foreach (var ttf in Directory.GetFiles(source, "*.ttf")) File.Copy(ttf, Path.Join(fonts, Path.GetFileName(ttf)), overwrite: true);
+        string root = ContentCheck.RepositoryAround(AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("The tests run outside the repository: no content builder to run.");
+        string checkout = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(root)))[..12];
+        string dir = Path.Join(Path.GetTempPath(), "zel-desktop-tests", checkout, Path.GetFileName(Path.GetDirectoryName(AppContext.BaseDirectory.TrimEnd('/'))), "assets");
+        var start = ContentCheck.BuilderStart(root, dir);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        using var builder = Process.Start(start)!;
+        var output = builder.StandardOutput.ReadToEndAsync();
+        string errors = builder.StandardError.ReadToEnd();
+        builder.WaitForExit();
+        if (builder.ExitCode != 0) throw new InvalidOperationException($"The content build into {dir} failed: {output.Result} {errors}");
         return dir;
-    }
+    });
 
     public static string NewDataDir() => Path.Join(Path.GetTempPath(), "zel-desktop-data-" + Guid.NewGuid().ToString("N"));
 
