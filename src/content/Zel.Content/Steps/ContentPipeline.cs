@@ -30,7 +30,9 @@ public static class ContentPipeline
         if (brief)
             log.WriteLine(result.Built.Count == 0
                 ? $"The game's content in {outDir} is up to date."
-                : $"The game's content in {outDir} is built ({string.Join(", ", result.Built)}).");
+                : result.Skipped.Count == 0
+                    ? $"The game's content in {outDir} is built."
+                    : $"The game's content in {outDir} is built ({string.Join(", ", result.Built)} anew).");
         if (previewDir is not null)
         {
             string file = WorldPreview.Write(context, previewDir);
