@@ -66,20 +66,7 @@ public sealed partial class Level
 
     /// <summary>Recomputes the paint used per colour from the zones' colours.</summary>
     /// <exception cref="InvalidOperationException">A zone carries a colour index outside 0 to 4.</exception>
-    public void ColorSumScoresRecalculate()
-    {
-        Array.Clear(ColorSumScore);
-        foreach (Zone zone in ZoneList)
-        {
-            if ((uint)zone.ColorIndex >= ColorSlotCount)
-            {
-                throw new InvalidOperationException(
-                    $"Zone {zone.ID} has colour index {zone.ColorIndex}; colour indexes are 0 to {ColorSlotCount - 1}.");
-            }
-            ColorSumScore[zone.ColorIndex] += zone.Score;
-        }
-        ColorSumScore[0] = 0;
-    }
+    public void ColorSumScoresRecalculate() => SumPaintUsed(ColorSumScore);
 
     /// <summary>The goal text of the level's mode; empty for a mode that has none.</summary>
     public string GetLevelModeInstruction() => Mode switch

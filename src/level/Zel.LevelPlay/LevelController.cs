@@ -154,8 +154,7 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
 
         for (int c = 1; c <= 4; c++) the4Colors[c] = unchecked((uint)level.Colors[c]).ToColor();
         the4Colors[0] = Rgba.White;
-        // In the basic map mode every level is played under the Basic rule, whatever its file says.
-        if (ZelSettings.MapMode == MapMode.Basic) level.Mode = LevelMode.Basic;
+        level.ApplyMapMode(ZelSettings.MapMode);
         SetDifficultyStars(level.GetDifficulty(ZelSettings.MapMode));
 
         ZoneGrid grid;
@@ -265,16 +264,10 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
         if (!(now - lastArcadeUpdateTime > arcadeUpdateDeltaTime)) return;
         for (int i = 1; i < TextScoreList.Count && i < level.ZoneList.Count; i++)
         {
-            var zone = level.ZoneList[i];
-            // A zone of fixed colour cannot be painted again: losing its colour would make the level unsolvable.
-            if (zone.FixedColorIndex != -1) continue;
-            if (zone.ColorIndex == 0 || zone.ScoreTemp <= 0) continue;
-            zone.ScoreTemp--;
-            if (zone.ScoreTemp == 0)
-            {
-                SetZoneColorIndex(i, 0);
-                zone.ScoreTemp = zone.Score;
-            }
+            var tick = level.TickCountdown(i);
+            if (tick == CountdownTick.Unchanged) continue;
+            // The model has taken the colour away; the picture follows.
+            if (tick == CountdownTick.ColorLost) SetZoneColorIndex(i, 0);
             SetTextScoreForZone(i);
         }
         lastArcadeUpdateTime = now;

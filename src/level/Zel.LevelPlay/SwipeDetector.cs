@@ -36,13 +36,15 @@ public sealed class SwipeDetector : CommonBehaviour
     private readonly int[] cornersPossibleNewSprayValues = new int[CornerCount];
     private int originalCornerIndex;
     private Vec2 mouseDownPos;
+    // Its own flag rather than a press point of (0, 0): a press in the screen's corner is a press too.
+    private bool gestureInProgress;
     private int prevCornerIndex = -1;
     private int selectedCornerIndex;
     // Set when the window accepted the press as the start of a paint action; without it a drag highlights nothing.
     private bool acceptanceInfoSet;
 
     public int SelectedCornerIndex => selectedCornerIndex;
-    public bool GestureInProgress => mouseDownPos != Vec2.Zero;
+    public bool GestureInProgress => gestureInProgress;
     public Vec2 MouseDownPos => mouseDownPos;
     public int OriginalCornerIndex => originalCornerIndex;
     public ReadOnlySpan<int> CornersOldSprayValues => cornersOldSprayValues;
@@ -78,15 +80,16 @@ public sealed class SwipeDetector : CommonBehaviour
         {
             case GuiEventType.PointerDown when !GestureInProgress:
                 if (!ReferenceEquals(GetTopMostObjectAt(e.Position, RaycastIgnoreList), SceneObject)) return;
-                mouseDownPos = FlipY(e.Position);
+                mouseDownPos = e.Position;
+                gestureInProgress = true;
                 acceptanceInfoSet = false;
                 StartRoutine(SwipeStartedAtEndOfFrame(mouseDownPos));
                 break;
             case GuiEventType.PointerDrag when GestureInProgress:
-                Dragged(GetDragDirection(FlipY(e.Position) - mouseDownPos));
+                Dragged(GetDragDirection(e.Position - mouseDownPos));
                 break;
             case GuiEventType.PointerUp when GestureInProgress:
-                StartRoutine(SwipeEndedAtEndOfFrame(GetDragDirection(FlipY(e.Position) - mouseDownPos), mouseDownPos));
+                StartRoutine(SwipeEndedAtEndOfFrame(GetDragDirection(e.Position - mouseDownPos), mouseDownPos));
                 break;
         }
     }
@@ -123,6 +126,7 @@ public sealed class SwipeDetector : CommonBehaviour
         {
             // A tap keeps the selected corner and its highlight.
             mouseDownPos = Vec2.Zero;
+            gestureInProgress = false;
             prevCornerIndex = -1;
             acceptanceInfoSet = false;
         }
@@ -138,6 +142,7 @@ public sealed class SwipeDetector : CommonBehaviour
     {
         ResetCorners();
         mouseDownPos = Vec2.Zero;
+        gestureInProgress = false;
         prevCornerIndex = -1;
         selectedCornerIndex = 0;
         acceptanceInfoSet = false;

@@ -80,6 +80,36 @@ public class AudioPlaybackTests
     }
 
     [Fact]
+    public void One_shots_played_again_and_again_reuse_their_records_and_allocate_nothing()
+    {
+        var p = new AudioPlayback();
+        var shot = Clip(0.2f);
+        long allocated = SteadyAllocation.BytesPerRound(() =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                // One ends by itself, one is cut by a stop: both give their record back.
+                p.PlayOneShot(shot);
+                p.Advance(0.3f);
+                p.PlayOneShot(shot);
+                p.Stop();
+            }
+        });
+        Assert.Equal(0, allocated);
+
+        // A reused record starts afresh: full length, not paused.
+        p.PlayOneShot(shot);
+        p.Pause();
+        p.Stop();
+        p.PlayOneShot(shot);
+        Assert.True(p.IsPlaying);
+        p.Advance(0.15f);
+        Assert.Equal(1, p.OneShotCount);
+        p.Advance(0.1f);
+        Assert.Equal(0, p.OneShotCount);
+    }
+
+    [Fact]
     public void A_one_shot_on_a_paused_source_leaves_the_clip_paused()
     {
         var p = new AudioPlayback { Clip = Clip(10f), Loop = true };
