@@ -46,17 +46,18 @@ public sealed class GameScene
             // The game opens on its title until the map exists; the menu is a developer start meanwhile.
             g.Global.MainMenu = options.ShowMainMenu ? menus.MainMenu : root;
             LevelWindowBuilder.Build(g, sprites, clips);
-            // the sound popup opens over the menu and over a level alike: it lies after both
-            menus.SoundPopup.SceneObject.SetAsLastSibling();
             EscHandlerWindow? sheet = options.ShowWidgets
                 ? WidgetSheetBuilder.Build(g.Windows, sprites, new ListWidgets(sprites, g.Fps))
                 : null;
+            PlannedWindowBuilder.Fill(g);
+            // the sound popup opens over the menu, the map and a level alike: it lies after them all
+            menus.SoundPopup.SceneObject.SetAsLastSibling();
             GlobalObjectBuilder.AddCurtains(g);
             build.CreateFirst(g.Sound).CreateFirst(g.Music).CreateFirst(g.Fps).CreateFirst(g.Global);
             built = new GameScene(g, root, menus, sheet);
         }
         built.WidgetSheet?.ShowPopup(built.Root);
-        if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level);
+        if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level, id => LevelFinder.WhyNot(assets, id));
         return built;
     }
 }
