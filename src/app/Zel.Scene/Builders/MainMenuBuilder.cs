@@ -14,8 +14,8 @@ public static class MainMenuLayout
     public static readonly Vec2 SelectorCentre = new(0f, 60f);
     public static readonly Vec2 SelectorSize = new(860f, 290f);
     public const float ArrowX = 330f;
-    public const float ModeY = 40f, ModeFontSize = 84f;
-    public const float InfoY = -70f, InfoFontSize = 42f;
+    public const float ModeY = 22f, ModeFontSize = 84f;
+    public const float InfoY = -82f, InfoFontSize = 42f;
     public static readonly Vec2 ModeSize = new(500f, 120f);
     public static readonly Vec2 InfoSize = new(620f, 70f);
 
