@@ -23,6 +23,11 @@ public sealed class RuntimeWorldMap
     /// <summary>For each tile holding stations, those stations in <see cref="Stations"/> order.</summary>
     public readonly Dictionary<Int2, List<StationX>> TileStationList = new();
 
+    private int[] stationIDs = [];
+
+    /// <summary>The ids of all stations in <see cref="Stations"/> order, one list for the map's life.</summary>
+    public IReadOnlyList<int> StationIDs => stationIDs;
+
     /// <summary>
     /// Builds the map from a file's description. A map whose parts do not fit together (a gate without its road
     /// or far station, a road that starts at neither of its stations, no start station) is refused: every problem
@@ -53,6 +58,13 @@ public sealed class RuntimeWorldMap
                 : new RoadX(road, key.Lower, key.Higher, RoundRobinEnabled, WorldMapSize.X);
             Roads.Add(key, x);
         }
+        foreach (var station in Stations.Values)
+        {
+            station.GateRoads = new RoadX[station.Gates.Count];
+            for (int i = 0; i < station.Gates.Count; i++)
+                station.GateRoads[i] = Roads[new IntPair(station.ID, station.Gates[i].FarStationID)];
+        }
+        stationIDs = [.. Stations.Keys];
         CalculateHopCountsForAllStations();
         return true;
     }

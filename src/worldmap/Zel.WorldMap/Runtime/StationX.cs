@@ -17,6 +17,9 @@ public sealed class StationX : Station
     /// <summary>The vehicle template collected here, none by default. Stays after the player took it.</summary>
     public IVehicleTemplate? Vehicle;
 
+    /// <summary>The road of each gate, in gate order (set when the map is built).</summary>
+    public RoadX[] GateRoads = [];
+
     public StationX(Station source)
     {
         ID = source.ID;
