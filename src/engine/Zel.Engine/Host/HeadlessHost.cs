@@ -8,7 +8,7 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(int width = 1080, int height = 1920, IEngineLog? log = null)
+    public HeadlessHost(int width = 1080, int height = 1920, IEngineLog? log = null, IAudioDevice? audio = null)
     {
         Window = new HeadlessWindow(width, height);
         Renderer = new HeadlessRenderer();
@@ -23,6 +23,7 @@ public sealed class HeadlessHost
             Input = Input,
             Capture = Capture,
             Log = log ?? new ConsoleEngineLog(),
+            Audio = audio ?? new NullAudioDevice(),
         })
         {
             RethrowHookErrors = true,

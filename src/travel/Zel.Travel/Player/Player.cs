@@ -202,7 +202,9 @@ public sealed class Player : CommonBehaviour, IPlayerProgress
         var copy = Scene.Clone(template.SceneObject, MyVehicleContainer);
         var clone = copy.GetComponent<Vehicle>()!;
         copy.SetActive(activate);
-        if (ImageForButtonShowVehiclePopup is not null) ImageForButtonShowVehiclePopup.Sprite = clone.MainSprite ?? template.MainSprite;
+        // A clone under an inactive player has not loaded its pictures yet; the atlas has them.
+        if (ImageForButtonShowVehiclePopup is not null)
+            ImageForButtonShowVehiclePopup.Sprite = clone.MainSprite ?? clone.SpriteAtlas?.GetSprite(clone.MainImageSpriteName);
         return clone;
     }
 

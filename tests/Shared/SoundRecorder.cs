@@ -1,6 +1,6 @@
 using Zel.Engine;
 
-namespace Zel.LevelPlay.Tests;
+namespace Zel.Tests.Shared;
 
 /// <summary>A sound device that keeps every voice it opened, so a test can see which clips sounded and how loud.</summary>
 internal sealed class SoundRecorder : IAudioDevice
