@@ -162,9 +162,11 @@ public class RoadVehicle : Vehicle
         otherVehicle.TripStations = new List<int>(TripStations);
     }
 
-    protected override void OnFixedStep()
+    protected override void OnFixedStep() => RunFixedStep(Time.DeltaTime);
+
+    /// <summary>One fixed step of a given length: the engine's stop decision, its sound, then the move.</summary>
+    internal void RunFixedStep(float dt)
     {
-        float dt = Time.DeltaTime;
         ConsiderStoppingEngine();
         UpdateEngineSound(dt);
         if (HasTrip) Moving(dt);
