@@ -57,7 +57,7 @@ public sealed class MapStatusFuzzTests : IDisposable
                 Assert.False(File.Exists(folder.Advanced));
                 Assert.Equal(damaged, File.ReadAllBytes(folder.Advanced + ".bak"));
                 Assert.Equal(3, store.Count);
-                if (Mydebug.IsOn) Assert.Equal(1, errors);
+                Assert.Equal(1, errors);
             }
         }
         // Both outcomes occur, so the mutations reach the parser and also leave some files whole in meaning.

@@ -166,7 +166,7 @@ public sealed class RoadVehicleTests
         t.Player.PutOnStation(998);
         Assert.Equal(321, t.Player.AtStationID);
         Assert.Equal(at, t.Player.PositionOnMap);
-        if (Mydebug.IsOn) Assert.Contains("Cannot put on not existing station: 998", t.Log.Warnings);
+        Assert.Contains("Cannot put on not existing station: 998", t.Log.Warnings);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ internal sealed class TravelScene : IDisposable
             File.Delete(Path.Join(GameFiles.DataFolder, name));
     }
 
-    public SoundRecorder Sound { get; } = new();
+    public RecordingAudioDevice Sound { get; } = new();
     public LogCapture Log { get; } = new();
     public HeadlessHost Host => host ?? throw new InvalidOperationException("Start() first.");
     public TravelPanel Panel => game!.Travel!;
@@ -52,8 +52,7 @@ internal sealed class TravelScene : IDisposable
 
     public TravelScene Start()
     {
-        host = new HeadlessHost(audio: Sound);
-        host.Engine.UseAssets(BuiltAssets.Folder);
+        host = new HeadlessHost(log: Log, audio: Sound, services: HostServices.WithAssets(BuiltAssets.Folder));
         game = GameScene.Start(host.Engine, new GameStartOptions { ShowTravel = true });
         Step();
         return this;
@@ -86,14 +85,11 @@ internal sealed class TravelScene : IDisposable
         SoundManager.The!.AudioSources.FirstOrDefault(s => ReferenceEquals(s.Clip, vehicle.EngineSound) && s.IsPlaying);
 
     /// <summary>How many times any horn of a vehicle was started.</summary>
-    public int Horns(Vehicle vehicle) => vehicle.HornAudioList.Sum(c => Sound.Voices.Count(v => v.ClipPath == c.FilePath && v.PlayCount > 0));
+    public int Horns(Vehicle vehicle) => vehicle.HornAudioList.Sum(c => Sound.Voices.Count(v => v.Path == c.FilePath && v.PlayCount > 0));
 
     public void Dispose()
     {
-        if (host is not null)
-        {
-            while (host.Scene.RootCount > 0) host.Scene.DestroyImmediate(host.Scene.GetRoot(0));
-        }
+        host?.ClearScene();
         Log.Dispose();
         ZelSettings.Reset();
     }

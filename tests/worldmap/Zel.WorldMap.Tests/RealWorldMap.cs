@@ -13,9 +13,9 @@ internal static class RealWorldMap
     public static List<VehicleEntry> Vehicles() =>
         VehicleCatalogue.Load(System.IO.File.ReadAllBytes(BuiltAssets.File("Map/Vehicles.xml")));
 
-    public static RuntimeWorldMap Build(out CapturingLogger logger)
+    public static RuntimeWorldMap Build(out RecordingLogger logger)
     {
-        logger = new CapturingLogger();
+        logger = new RecordingLogger();
         var runtime = new RuntimeWorldMap();
         Assert.True(runtime.Build(File(), logger), string.Join("\n", logger.Errors));
         return runtime;

@@ -33,7 +33,7 @@ public sealed class RuntimeWorldMapRulesTests
     private static RuntimeWorldMap Built(CoordinateSuitcase file)
     {
         var map = new RuntimeWorldMap();
-        var log = new CapturingLogger();
+        var log = new RecordingLogger();
         Assert.True(map.Build(file, log), string.Join("\n", log.Errors));
         return map;
     }
@@ -162,7 +162,7 @@ public sealed class RuntimeWorldMapRulesTests
         var file = Small();
         breakIt(file);
         var map = new RuntimeWorldMap();
-        var log = new CapturingLogger();
+        var log = new RecordingLogger();
         Assert.False(map.Build(file, log));
         Assert.Contains(problem, log.Errors);
         Assert.Empty(map.Stations);
