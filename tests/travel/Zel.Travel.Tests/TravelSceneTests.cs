@@ -155,4 +155,21 @@ public sealed class TravelSceneTests
         Assert.Equal(321, t.Player.AtStationID);
         Assert.Equal(321, t.Vehicle.ID);
     }
+
+    [Fact]
+    public void A_tap_on_a_station_sends_the_avatar_there()
+    {
+        using var t = new TravelScene().Start();
+        t.Complete(321);
+        var target = t.Station(320).Position;
+        var local = new Zel.Common.Vec2(target.X, t.Suitcase.WorldMapTileSize - target.Y);
+        var screen = t.Panel.MapPanel!.TransformPoint(local);
+        t.Host.Input.Press(screen);
+        t.Step();
+        t.Host.Input.Release(screen);
+        t.Step();
+        Assert.Equal([320], t.Vehicle.TripStations);
+        t.StepUntil(() => !t.Player.HasTrip);
+        Assert.Equal(320, t.Player.AtStationID);
+    }
 }

@@ -57,10 +57,26 @@ public sealed class TravelPanel : EscHandlerWindow
         MapStatus.CommitPlayerDataAndSave(Player);
     }
 
+    /// <summary>How near a tap must come to a station, in map pixels, to send the avatar there.</summary>
+    public const int TapRadius = 48;
+
     protected override void OnFrame()
     {
         base.OnFrame();
+        if (Input.GetButtonUp(0)) TravelToTappedStation(Input.PointerPosition);
         Follow();
+    }
+
+    /// <summary>A tap near a station sends the avatar there (the map window's own input comes later).</summary>
+    public void TravelToTappedStation(Vec2 screenPoint)
+    {
+        if (MapPanel is null || Player?.Vehicle is null || Suitcase is not { IsLoaded: true } suitcase) return;
+        var local = MapPanel.InverseTransformPoint(screenPoint);
+        int x = (int)MathF.Floor(local.X);
+        if (suitcase.RoundRobinEnabled) x = CommonMath.SafeModuloInt(x, suitcase.WorldMapSize.X);
+        var onMap = new Int2(x, suitcase.WorldMapTileSize - (int)MathF.Floor(local.Y));
+        suitcase.GetNearestStation(onMap, out var station, out int distance);
+        if (station is not null && distance <= TapRadius) Player.StartNewTripTo(station.ID);
     }
 
     /// <summary>Moves the panel so that the avatar stands in the middle, and shows the tiles in view.</summary>
