@@ -50,9 +50,10 @@ internal sealed class TravelScene : IDisposable
     public SpeechBubbleController Bubble => Player.SpeechBubble!;
     public string Said => Bubble.TextBubble!.Value;
 
-    public TravelScene Start()
+    /// <summary>Starts the game on the built content, or on another asset folder.</summary>
+    public TravelScene Start(string? assetFolder = null)
     {
-        host = new HeadlessHost(log: Log, audio: Sound, services: HostServices.WithAssets(BuiltAssets.Folder));
+        host = new HeadlessHost(log: Log, audio: Sound, services: HostServices.WithAssets(assetFolder ?? BuiltAssets.Folder));
         game = GameScene.Start(host.Engine, new GameStartOptions { ShowTravel = true });
         Step();
         return this;

@@ -172,4 +172,19 @@ public sealed class TravelSceneTests
         t.StepUntil(() => !t.Player.HasTrip);
         Assert.Equal(320, t.Player.AtStationID);
     }
+
+    [Fact]
+    public void Without_a_last_boat_on_record_the_avatar_is_put_back_at_the_water_road()
+    {
+        using var t = new TravelScene().Start();
+        t.CompleteAll();
+        var target = t.Suitcase.Stations.Values.First(s => t.Suitcase.GetStationCompatibility(s.ID) == TravelType.Water && s.HopDistanceFromStartStation > 0);
+        Assert.Equal(0, t.Store.GetItemValue(MapStatus.ItemID.PlayerLastWaterVehicleItemID));
+        t.Player.StartNewTripTo(target.ID);
+        t.StepUntil(() => !t.Player.HasTrip, seconds: 600);
+        Assert.Equal(TravelType.Ground, t.Player.Vehicle!.Type);
+        Assert.NotEqual(target.ID, t.Player.AtStationID);
+        Assert.Equal(t.Station(t.Player.AtStationID).Position.ToVector2(), t.Player.PositionOnMap);
+        Assert.Contains("Player's last Water-vehicle ID = 0 but player doesn't have that vehicle. Putting player on last station.", t.Log.Errors);
+    }
 }
