@@ -47,13 +47,14 @@ public sealed class GameScene
                 ? WidgetSheetBuilder.Build(g.Windows, sprites, new ListWidgets(sprites, g.Fps))
                 : null;
             var travel = options.ShowTravel ? TravelPanelBuilder.Build(g, sprites, clips, assets) : null;
+            PlannedWindowBuilder.Fill(g);
             GlobalObjectBuilder.AddCurtains(g);
             build.CreateFirst(g.Sound).CreateFirst(g.Music).CreateFirst(g.Fps).CreateFirst(g.Global);
             built = new GameScene(g, root, sheet, travel);
         }
         built.WidgetSheet?.ShowPopup(built.Root);
         built.Travel?.ShowPopup(built.Root);
-        if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level);
+        if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level, id => LevelFinder.WhyNot(assets, id));
         return built;
     }
 }
