@@ -19,6 +19,9 @@ public sealed class DijkstraPathFinder
     private double[] totalDistance = [];
     private int[] prevID = [];
     private bool[] done = [];
+    // Taken from the open list: with road lengths never negative, such a node's distance cannot improve, so its
+    // roads are not asked about again.
+    private bool[] settled = [];
     private bool[] isNode = [];
     private int minID;
     private IReadOnlyList<int>? indexedNodes;
@@ -59,6 +62,7 @@ public sealed class DijkstraPathFinder
         Array.Fill(this.totalDistance, UnreachedDistance);
         Array.Fill(prevID, -1);
         Array.Clear(done);
+        Array.Clear(settled);
         open.Clear();
         int start = startNodeID - minID;
         this.totalDistance[start] = 0;
@@ -75,9 +79,10 @@ public sealed class DijkstraPathFinder
             {
                 int n = neighbours[k];
                 if (!IsNode(n)) continue;
-                if (!(currentAllowed || nodeAccessor.IsNodeAllowed(n)) || !nodeAccessor.IsRoadAllowed(current, n, vehicleType)) continue;
                 int ni = n - minID;
-                if (done[ni]) continue;
+                // A node whose distance is final gains nothing; asked first, as it costs nothing.
+                if (done[ni] || settled[ni]) continue;
+                if (!(currentAllowed || nodeAccessor.IsNodeAllowed(n)) || !nodeAccessor.IsRoadAllowed(current, n, vehicleType)) continue;
                 double d = this.totalDistance[c] + nodeAccessor.GetDistanceBetween(current, n);
                 if (!(d < this.totalDistance[ni])) continue;
                 // The entry under the old distance stays in the heap and is passed over when it comes up.
@@ -106,7 +111,11 @@ public sealed class DijkstraPathFinder
     {
         while (open.TryPop(out double d, out node))
         {
-            if (d == totalDistance[node - minID]) return true;
+            if (d == totalDistance[node - minID] && !settled[node - minID])
+            {
+                settled[node - minID] = true;
+                return true;
+            }
         }
         return false;
     }
@@ -142,6 +151,7 @@ public sealed class DijkstraPathFinder
             totalDistance = new double[size];
             prevID = new int[size];
             done = new bool[size];
+            settled = new bool[size];
         }
         else
         {

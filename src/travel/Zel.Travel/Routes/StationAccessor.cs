@@ -13,8 +13,11 @@ public sealed class StationAccessor : IDijstraNodeAccessor
     private readonly RuntimeWorldMap suitcase;
     private readonly MapStatus mapStatus;
 
-    // The finder asks about the neighbours of the station it just listed; their roads are at hand.
+    // The finder asks about the neighbours of the station it just listed; their roads are at hand, and it asks
+    // about each road twice in a row (may it be used, how long is it).
     private StationX? lastListed;
+    private int lastFrom = int.MinValue, lastTo = int.MinValue;
+    private RoadX? lastRoad;
 
     public StationAccessor(CoordinateSuitcaseX CoordinateSuitcase, MapStatus MapStatus) : this(CoordinateSuitcase.Map, MapStatus) { }
 
@@ -30,26 +33,30 @@ public sealed class StationAccessor : IDijstraNodeAccessor
 
     public void GetNeighborsOf(int nodeID, ref List<int> targetList)
     {
-        var station = suitcase.Stations[nodeID];
+        var station = suitcase.StationOrNone(nodeID) ?? throw new KeyNotFoundException($"Station {nodeID} is not on the map.");
         lastListed = station;
         foreach (var gate in station.Gates) targetList.Add(gate.FarStationID);
     }
 
     /// <summary>The station exists and is completed.</summary>
-    public bool IsNodeAllowed(int nodeID) => suitcase.Stations.ContainsKey(nodeID) && mapStatus.IsTrue(nodeID);
+    public bool IsNodeAllowed(int nodeID) => suitcase.StationOrNone(nodeID) is not null && mapStatus.IsTrue(nodeID);
 
     public bool IsRoadAllowed(int nodeID1, int nodeID2, TravelType vehicleType) => (RoadBetween(nodeID1, nodeID2).Type & vehicleType) != 0;
 
     private RoadX RoadBetween(int a, int b)
     {
+        if (a == lastFrom && b == lastTo && lastRoad is not null) return lastRoad;
+        RoadX? road = null;
         if (lastListed is { } s && s.ID == a)
         {
             var gates = s.Gates;
-            for (int i = 0; i < gates.Count; i++)
+            for (int i = 0; i < gates.Count && road is null; i++)
             {
-                if (gates[i].FarStationID == b) return s.GateRoads[i];
+                if (gates[i].FarStationID == b) road = s.GateRoads[i];
             }
         }
-        return suitcase.Roads[new IntPair(a, b)];
+        road ??= suitcase.Roads[new IntPair(a, b)];
+        (lastFrom, lastTo, lastRoad) = (a, b, road);
+        return road;
     }
 }

@@ -24,6 +24,8 @@ public sealed class RuntimeWorldMap
     public readonly Dictionary<Int2, List<StationX>> TileStationList = new();
 
     private int[] stationIDs = [];
+    private StationX?[] stationByID = [];
+    private int lowestID;
 
     /// <summary>The ids of all stations in <see cref="Stations"/> order, one list for the map's life.</summary>
     public IReadOnlyList<int> StationIDs => stationIDs;
@@ -65,6 +67,9 @@ public sealed class RuntimeWorldMap
                 station.GateRoads[i] = Roads[new IntPair(station.ID, station.Gates[i].FarStationID)];
         }
         stationIDs = [.. Stations.Keys];
+        lowestID = stationIDs.Min();
+        stationByID = new StationX?[stationIDs.Max() - lowestID + 1];
+        foreach (var station in Stations.Values) stationByID[station.ID - lowestID] = station;
         CalculateHopCountsForAllStations();
         return true;
     }
@@ -96,6 +101,13 @@ public sealed class RuntimeWorldMap
                 problems.Add($"Road {key.Lower}-{key.Higher} starts at neither of its stations");
         }
         return problems;
+    }
+
+    /// <summary>The station of an id, none when the map has none; a plain array lookup for route finding.</summary>
+    public StationX? StationOrNone(int id)
+    {
+        long i = (long)id - lowestID;
+        return (ulong)i < (ulong)stationByID.Length ? stationByID[i] : null;
     }
 
     /// <summary>Places each template on the station of its id; a template naming no station is returned unplaced.</summary>
