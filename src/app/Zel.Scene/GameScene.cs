@@ -10,8 +10,9 @@ namespace Zel.Scene;
 /// </summary>
 public sealed class GameScene
 {
-    private GameScene(GlobalObject global, RootWindow root, MenuWindows menus, EscHandlerWindow? widgetSheet)
+    private GameScene(GlobalObject global, RootWindow root, MenuWindows menus, EscHandlerWindow? widgetSheet, TravelPanel? travel)
     {
+        Travel = travel;
         Global = global;
         Root = root;
         Menus = menus;
@@ -25,6 +26,8 @@ public sealed class GameScene
     public MenuWindows Menus { get; }
     /// <summary>The developer sheet of list widgets, when asked for.</summary>
     public EscHandlerWindow? WidgetSheet { get; }
+    /// <summary>The bare map panel for travelling, when asked for.</summary>
+    public TravelPanel? Travel { get; }
 
     /// <summary>
     /// Builds the scene and starts the game: the managers and the global object are created first, the windows
@@ -49,14 +52,16 @@ public sealed class GameScene
             EscHandlerWindow? sheet = options.ShowWidgets
                 ? WidgetSheetBuilder.Build(g.Windows, sprites, new ListWidgets(sprites, g.Fps))
                 : null;
+            var travel = options.ShowTravel ? TravelPanelBuilder.Build(g, sprites, clips, assets) : null;
             PlannedWindowBuilder.Fill(g);
             // the sound popup opens over the menu, the map and a level alike: it lies after them all
             menus.SoundPopup.SceneObject.SetAsLastSibling();
             GlobalObjectBuilder.AddCurtains(g);
             build.CreateFirst(g.Sound).CreateFirst(g.Music).CreateFirst(g.Fps).CreateFirst(g.Global);
-            built = new GameScene(g, root, menus, sheet);
+            built = new GameScene(g, root, menus, sheet, travel);
         }
         built.WidgetSheet?.ShowPopup(built.Root);
+        built.Travel?.ShowPopup(built.Root);
         if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level, id => LevelFinder.WhyNot(assets, id));
         return built;
     }

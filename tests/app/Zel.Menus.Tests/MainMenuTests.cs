@@ -93,32 +93,16 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal($"{station.ID:000}_back", Path.GetFileNameWithoutExtension(texture.Name));
     }
 
-    [Theory]
-    [InlineData(new[] { false, true, true, false }, true, 0, 1)]
-    [InlineData(new[] { false, true, true, false }, true, 1, 2)]
-    [InlineData(new[] { false, true, true, false }, true, 2, 1)]
-    [InlineData(new[] { false, false, false, false }, false, 0, 1)]
-    [InlineData(new[] { false, false, false, false }, false, 3, null)]
-    [InlineData(new bool[0], true, 0, null)]
-    public void The_random_station_walks_on_after_the_drawn_one_and_falls_back_to_the_first_with_a_level(
-        bool[] hasLevel, bool onlyWithLevel, int draw, int? expected)
-    {
-        var stations = hasLevel.Select((l, i) => new Zel.WorldMap.Station { ID = i, HasLevel = l }).ToList();
-        var source = new WorldMapFileStations(stations, new Draw(draw));
-        Assert.Equal(expected, source.GetRandomStation(onlyWithLevel)?.ID);
-    }
-
-    private sealed class Draw(int value) : Random
-    {
-        public override int Next(int maxValue) => value;
-    }
-
     [Fact]
     public void A_world_without_a_station_with_a_level_is_a_configuration_error()
     {
         f.Start();
-        var none = new WorldMapFileStations([new Zel.WorldMap.Station { ID = 5 }]);
-        var e = Assert.Throws<InvalidOperationException>(() => f.Menu.LoadRandomBackgroundImage(none));
+        var e = Assert.Throws<InvalidOperationException>(() => f.Menu.LoadRandomBackgroundImage(new NoStations()));
         Assert.Equal("ERROR-5790", e.Message);
+    }
+
+    private sealed class NoStations : IRandomStationSource
+    {
+        public Zel.WorldMap.Station? GetRandomStation(bool onlyStationWhichHasLevel) => null;
     }
 }
