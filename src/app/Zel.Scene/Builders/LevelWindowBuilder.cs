@@ -1,6 +1,7 @@
 using Zel.App;
 using Zel.Common;
 using Zel.Engine;
+using Zel.Level;
 using Zel.LevelPlay;
 
 namespace Zel.Scene;
@@ -16,15 +17,13 @@ public sealed class LevelWindowBuilder
     /// <summary>Where everything of the window lies (reference units).</summary>
     public static class Layout
     {
-        public const float Width = 1080f, Height = 1920f;
+        public const float Width = LevelControls.DesignWidth, Height = LevelControls.DesignHeight;
 
-        public const float CornerSize = 270f;
+        // The corners and the header are shared with the content builder, which keeps the zones clear of them.
+        public const float CornerSize = LevelControls.CornerSize;
         public const float CornerHighlightSize = 292f;
         /// <summary>Centre of each corner, index = corner (1 up-left, 2 up-right, 3 down-right, 4 down-left).</summary>
-        public static readonly Vec2[] CornerCentre =
-        [
-            Vec2.Zero, new(135f, 1785f), new(945f, 1785f), new(945f, 135f), new(135f, 135f),
-        ];
+        public static readonly Vec2[] CornerCentre = LevelControls.CornerCentre;
         /// <summary>The bottle sits on the corner's outer side, the remaining paint on its inner side.</summary>
         public static readonly Vec2 BottleSize = new(96f, 176f);
         public const float BottleOffsetX = 52f, SprayTextOffsetX = 58f;
@@ -35,8 +34,8 @@ public sealed class LevelWindowBuilder
         /// <summary>Where the error sign points at a corner: just inside it, towards the picture.</summary>
         public const float CornerErrorSignInset = 170f;
 
-        public static readonly Vec2 HeaderCentre = new(540f, 1792f);
-        public static readonly Vec2 HeaderSize = new(520f, 256f);
+        public static readonly Vec2 HeaderCentre = LevelControls.HeaderCentre;
+        public static readonly Vec2 HeaderSize = LevelControls.HeaderSize;
         public const float HeaderTitleY = 78f, HeaderTitleFontSize = 44f;
         public const float HeaderWidgetsY = 2f;
         public const float StarsY = -86f, StarsHeight = 48f;

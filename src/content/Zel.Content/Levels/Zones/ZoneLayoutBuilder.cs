@@ -15,6 +15,8 @@ public sealed class ZoneLayoutBuilder
     public float MinClearance { get; init; } = 9f;
     /// <summary>Smallest zone, in pixels.</summary>
     public int MinArea { get; init; } = 900;
+    /// <summary>Smallest part of a zone outside the covered pixels, where the player can press it.</summary>
+    public int MinVisibleArea { get; init; }
     /// <summary>Pixels where a label would sit under the level window's controls (corners, header).</summary>
     public Func<int, int, bool> Covered { get; init; } = (_, _) => false;
 
@@ -56,17 +58,23 @@ public sealed class ZoneLayoutBuilder
 
             int dropped = 0;
             var clearance = new int[compCount];
+            var visible = new int[compCount];
             while (true)
             {
                 Roots(comp, parent, root, cellCount);
                 Distances(root, covered, width, height, dist);
                 Array.Clear(clearance);
-                for (int i = 0; i < cellCount; i++) clearance[root[i]] = Math.Max(clearance[root[i]], dist[i]);
+                Array.Clear(visible);
+                for (int i = 0; i < cellCount; i++)
+                {
+                    clearance[root[i]] = Math.Max(clearance[root[i]], dist[i]);
+                    if (!covered[i]) visible[root[i]]++;
+                }
                 var living = Enumerable.Range(0, compCount).Where(c => parent[c] == c).ToList();
                 int worst = -1;
                 foreach (int c in living)
                 {
-                    bool bad = clearance[c] < MinClearance * Straight || area[c] < MinArea;
+                    bool bad = clearance[c] < MinClearance * Straight || area[c] < MinArea || visible[c] < MinVisibleArea;
                     if (bad && (worst < 0 || (clearance[c], area[c], c).CompareTo((clearance[worst], area[worst], worst)) < 0)) worst = c;
                 }
                 if (worst < 0 && living.Count > MaxZones)
