@@ -37,7 +37,10 @@ public sealed class LevelsStep : IBuildStep
         var summaries = new (int Zones, LevelMode Mode, int SolutionCount)[briefs.Count];
         var errors = new string?[briefs.Count];
         long solveTicks = 0;
-        Parallel.For(0, briefs.Count, i =>
+        // One level per core at a time: the thread pool adds threads to long work items, and each one in flight holds
+        // its pictures and layouts.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.For(0, briefs.Count, options, i =>
         {
             var brief = briefs[i];
             try
