@@ -59,9 +59,7 @@ public sealed class ContentBuilder
             outputDigests[step.Name] = Digest(record.Outputs);
             context.Log.WriteLine($"{label}: {record.Outputs.Count} file(s) in {watch.Elapsed.TotalSeconds:0.0} s");
             built.Add(step.Name);
-            // What a step threw away is given back before the next starts: the collector would otherwise keep the
-            // largest step's garbage for the rest of the build, and the next step's on top of it.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            MemoryUse.GiveBack();
         }
         return new Result(built, skipped);
     }

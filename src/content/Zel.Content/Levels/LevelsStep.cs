@@ -21,6 +21,9 @@ public sealed class LevelsStep : IBuildStep
     public IReadOnlyList<string> Sources { get; } = new[] { BuildContext.LandFile, BuildContext.CatalogueFile };
     public IReadOnlyList<string> DependsOn { get; } = new[] { IconCentresStep.StepName };
 
+    /// <summary>Levels made between two collections of what the finished ones left behind.</summary>
+    const int CollectEvery = 12;
+
     public static string LevelFile(int id) => ResourceNameHelper.GetLevelFullPathAndName(id) + ".xml";
     public static string BackFile(int id) => ResourceNameHelper.GetLevelBackgroundImageResourcePathAndName(id) + ".png";
     public static string FrontFile(int id) => ResourceNameHelper.GetLevelFrontImageResourcePathAndName(id) + ".png";
@@ -37,6 +40,7 @@ public sealed class LevelsStep : IBuildStep
         var summaries = new (int Zones, LevelMode Mode, int SolutionCount)[briefs.Count];
         var errors = new string?[briefs.Count];
         long solveTicks = 0;
+        int written = 0;
         // One level per core at a time: the thread pool adds threads to long work items, and each one in flight holds
         // its pictures and layouts.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
@@ -53,6 +57,7 @@ public sealed class LevelsStep : IBuildStep
                 output.Write(BackFile(brief.Id), built.BackPng);
                 output.Write(FrontFile(brief.Id), built.FrontPng);
                 summaries[i] = (built.Layout.Zones.Count, built.Level.Mode, built.Puzzle.SolutionCount);
+                if (Interlocked.Increment(ref written) % CollectEvery == 0) MemoryUse.GiveBack();
             }
             catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or ArgumentException)
             {

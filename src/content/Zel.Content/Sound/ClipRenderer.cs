@@ -12,7 +12,11 @@ public static class ClipRenderer
     public static void WriteAll(IReadOnlyList<SoundClip> clips, StepOutput output, bool oneAtATime = false)
     {
         if (oneAtATime)
-            foreach (var clip in clips) Write(clip, output);
+            foreach (var clip in clips)
+            {
+                Write(clip, output);
+                MemoryUse.GiveBack();
+            }
         else
             ParallelWork.ForEach(clips, clip => Write(clip, output));
     }

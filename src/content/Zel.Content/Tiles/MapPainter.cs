@@ -38,6 +38,7 @@ public static class MapPainter
         var landscapes = LandscapeMap.Parse(File.ReadAllText(context.DataPath(BuildContext.LandscapeFile)), BuildContext.LandscapeFile);
         var biome = BiomeColors(landscapes, projection.Width, projection.Height, projection);
         var (seaDist, landDist) = Distances(raster.Coverage, w, h);
+        MemoryUse.GiveBack();
         var nearness = LandNearness(raster.Coverage, w, h);
 
         var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -180,8 +181,12 @@ public static class MapPainter
     }
 
     /// <summary>Chamfer distances (in pixels) of sea pixels from land and of land pixels from the sea, capped at 255.</summary>
-    static (byte[] Sea, byte[] Land) Distances(byte[] coverage, int w, int h) =>
-        (Distance(coverage, w, h, fromLand: true), Distance(coverage, w, h, fromLand: false));
+    static (byte[] Sea, byte[] Land) Distances(byte[] coverage, int w, int h)
+    {
+        var sea = Distance(coverage, w, h, fromLand: true);
+        MemoryUse.GiveBack();
+        return (sea, Distance(coverage, w, h, fromLand: false));
+    }
 
     // one side at a time: each needs a float field of the whole world while it is measured
     static byte[] Distance(byte[] coverage, int w, int h, bool fromLand)
