@@ -418,23 +418,63 @@ public static class Monuments
         s.Foreground();
     }
 
-    /// <summary>Stone houses and farming terraces on a saddle before a steep green peak, clouds drifting.</summary>
+    /// <summary>
+    /// Machu Picchu as it is always photographed: the steep sugar-loaf of Huayna Picchu rising behind, the grey
+    /// stone houses with their gables on the saddle in front of it around a green plaza, and the terraces
+    /// stepping down the slope below, which falls away to the river deep in the valley.
+    /// </summary>
     static void Inca(Sketch s)
     {
-        s.GroundY = 1500;
+        s.GroundY = 1040;
+        s.PathToLandmark = false;
         Backdrop.Sky(s);
         var green = Hex("#4F8A4A");
-        s.Zone("peak", Poly(300, 1200, 460, 700, 560, 520, 640, 480, 720, 600, 820, 900, 1000, 1200), Fill.Across(green.Lighter(0.15f), green.Darker(0.2f)));
-        s.Zone("ridge", Below(1300, 0, 1000, 300, 1080, 1080, 1050), Fill.Down(Hex("#6F9A5A"), Hex("#52793F")));
         using (s.Surroundings())
-            s.Zone("cloud-low", Puff(900, 1150, 220, 60, 7, s.Around), Fill.Down(Hex("#FFFFFF"), Hex("#E5EBEF")));
+            s.Zone("far-peaks", Below(1200, 0, 760, 160, 640, 330, 820, 470, 900, 880, 860, 1000, 700, 1080, 760), Fill.Down(Hex("#8EAF9A"), Hex("#6E8F7A")));
+        s.Zone("peak", Poly(470, 1060, 580, 720, 640, 520, 700, 430, 770, 450, 830, 620, 900, 860, 1010, 1060), Fill.Across(green.Lighter(0.18f), green.Darker(0.25f)));
+        s.Zone("saddle", Below(Sketch.H, 0, 1010, 300, 990, 620, 1000, 1080, 1040), Fill.Down(Hex("#6FA357"), Hex("#4C7A3A")));
+        var stone = Hex("#A9A293");
+        var dark = Hex("#5E584C");
+        s.Zone("plaza", Poly(300, 1150, 760, 1140, 820, 1250, 240, 1260), Fill.Down(Hex("#9BD06A"), Hex("#7DB552")));
+        Houses(s, "ruins-west", 20, 1160, 2, stone, dark);
+        Houses(s, "ruins-east", 640, 1150, 3, stone, dark);
+        Houses(s, "temple", 320, 1030, 2, stone.Lighter(0.06f), dark);
+        // terraces stepping down the slope, each held by a stone wall
         for (int i = 0; i < 4; i++)
-            s.Zone($"terrace{i}", Band(new float[] { 0, 1180 + i * 90, 540, 1150 + i * 90, 1080, 1170 + i * 90 }, new float[] { 0, 1270 + i * 90, 540, 1240 + i * 90, 1080, 1260 + i * 90 }),
-                Fill.Down(Hex("#8CC660").Darker(0.05f * i), Hex("#6FA24D").Darker(0.05f * i)));
-        for (int i = 0; i < 4; i++) s.Line(Hex("#8E8A80"), 6, 0, 1270 + i * 90, 540, 1240 + i * 90, 1080, 1260 + i * 90);
-        s.Zone("houses", Rect(240, 1290, 600, 120), Fill.Down(Hex("#A29B8C"), Hex("#817A6B")));
-        for (float x = 260; x < 820; x += 110) s.Patch(Union(Rect(x, 1270, 80, 40), Poly(x - 10, 1272, x + 40, 1230, x + 90, 1272)), Hex("#B59A63"));
+        {
+            float top = 1290 + i * 105;
+            var upper = new float[] { 0, top + 20, 300, top, 620, top + 30, 1080, top + 70 };
+            var lower = new float[] { 0, top + 110, 300, top + 90, 620, top + 120, 1080, top + 160 };
+            s.Zone($"terrace{i}", Band(upper, lower), Fill.Down(Hex("#8CC660").Darker(0.06f * i), Hex("#6FA24D").Darker(0.06f * i)));
+            s.Line(Hex("#8E8A80"), 8, 0, top + 110, 300, top + 90, 620, top + 120, 1080, top + 160);
+        }
+        using (s.Surroundings())
+        {
+            var river = Hex("#6FB2C8");
+            s.Zone("river", Band(new float[] { 600, 1920, 820, 1800, 1080, 1760 }, new float[] { 720, 1920, 900, 1850, 1080, 1830 }), Fill.Down(river, river.Darker(0.15f)));
+        }
         s.Foreground();
+    }
+
+    /// <summary>A row of roofless stone houses with pointed gables; (x, y) is the top-left of the first wall.</summary>
+    static void Houses(Sketch s, string key, float x, float y, int count, SKColor stone, SKColor dark)
+    {
+        const float w = 136, h = 96, gable = 62;
+        SKPath? all = null;
+        for (int i = 0; i < count; i++)
+        {
+            float left = x + i * (w + 10);
+            var house = Union(Rect(left, y, w, h), Poly(left + 8, y + 1, left + w / 2, y - gable, left + w - 8, y + 1));
+            all = all is null ? house : Union(all, house);
+        }
+        s.Zone(key, all!, Fill.Down(stone.Lighter(0.12f), stone.Darker(0.1f)));
+        for (int i = 0; i < count; i++)
+        {
+            float left = x + i * (w + 10);
+            // trapezoid windows, as the Incas cut them
+            s.Patch(Trapezoid(left + w / 2, y + 24, 12, y + 68, 19), dark);
+            s.Line(dark.WithAlpha(120), 3, left, y + h * 0.5f, left + w, y + h * 0.5f);
+        }
     }
 
     public static void StepPyramid(Sketch s)

@@ -175,6 +175,8 @@ public static class Rocks
     /// </summary>
     public static void Monolith(Sketch s)
     {
+        // no path: under so long a rock it reads as a stalk
+        s.PathToLandmark = false;
         s.Setting(1230, sunLeft: true);
         var red = Hex("#C8582E");
         var rock = new SKPath();
@@ -189,8 +191,8 @@ public static class Rocks
             // rain flutes down the flanks, and the shade of caves near the foot
             for (float x = 110; x < 1040; x += s.Rng.Range(55, 85))
                 s.Curve(red.Darker(0.35f).WithAlpha(200), 5, x, 870, x + s.Rng.Range(-12, 12), 1040, x + s.Rng.Range(-20, 20), 1250);
-            s.Patch(Ellipse(300, 1190, 60, 26), red.Darker(0.45f));
-            s.Patch(Ellipse(760, 1170, 44, 20), red.Darker(0.45f));
+            s.Patch(Ellipse(300, 1232, 90, 18), red.Darker(0.4f));
+            s.Patch(Ellipse(780, 1236, 70, 14), red.Darker(0.4f));
         }
         var sand = Hex("#D9743E");
         var front = Below(Sketch.H, 0, 1440, 360, 1410, 720, 1450, 1080, 1420);

@@ -54,7 +54,7 @@ public static class Backdrop
         if (s.Detail >= 1 && H - nearTop > 150)
             s.Zone("near", Below(H, 0, nearTop + r.Range(-30, 30), W * 0.3f, nearTop + r.Range(-40, 10), W * 0.65f, nearTop + r.Range(-10, 40), W, nearTop + r.Range(-30, 30)),
                 Fill.Down(c.Near, c.Near.Darker(0.1f)));
-        if (s.Detail >= 3 && H - g > 300)
+        if (s.Detail >= 3 && H - g > 300 && s.PathToLandmark)
         {
             float foot = W / 2 + r.Range(-60, 60), end = W / 2 + r.Range(-170, 170);
             var path = new SKPath();
