@@ -427,7 +427,8 @@ public static class Monuments
     {
         s.GroundY = 1040;
         s.PathToLandmark = false;
-        Backdrop.Sky(s);
+        // the sun on the left, off the peak's tip
+        Backdrop.Sky(s, sunLeft: true);
         var green = Hex("#4F8A4A");
         using (s.Surroundings())
             s.Zone("far-peaks", Below(1200, 0, 760, 160, 640, 330, 820, 470, 900, 880, 860, 1000, 700, 1080, 760), Fill.Down(Hex("#8EAF9A"), Hex("#6E8F7A")));
