@@ -290,28 +290,58 @@ public static class Monuments
         else Colosseum(s);
     }
 
-    /// <summary>The great oval of arcades in three tiers and an attic, one side broken down.</summary>
+    /// <summary>
+    /// The Colosseum: the curving outer wall of the great oval, three tiers of arcades under the attic with its
+    /// small windows, and on the right the wall broken away in jagged steps, showing the lower inner ring.
+    /// </summary>
     static void Colosseum(Sketch s)
     {
-        s.Setting(1420);
+        s.Setting(1440);
         var stone = Hex("#D9B98A");
         var shade = Hex("#B59464");
-        var tiers = new (float Top, float Bottom)[] { (1180, 1420), (960, 1180), (760, 960), (620, 760) };
+        var hollow = Hex("#6E5436");
+        const float left = 50, right = 1030, sag = 60;
+        // the near half of an oval seen from a little above: its edges sag towards the middle
+        float Edge(float x, float y) => y + sag * (1 - MathF.Pow((x - 540) / ((right - left) / 2), 2));
+        SKPath Band(float top, float bottom)
+        {
+            var p = new SKPath();
+            p.MoveTo(left, Edge(left, top));
+            for (float x = left + 40; x <= right; x += 40) p.LineTo(x, Edge(x, top));
+            for (float x = right; x >= left; x -= 40) p.LineTo(x, Edge(x, bottom));
+            p.Close();
+            return p;
+        }
+        var broken = Poly(760, 400, 780, 600, 810, 610, 830, 740, 860, 745, 880, 880, 910, 885, 935, 1010, 1100, 1010, 1100, 400);
+        // the inner ring, lower, seen through the break
+        var inner = Minus(Rect(700, 760, 360, 420), Rect(0, 0, 0, 0));
+        s.Zone("inner", inner, Fill.Down(shade, shade.Darker(0.2f)));
+        using (s.Within(inner))
+            for (float y = 800; y < 1160; y += 120)
+                for (float x = 720; x < 1060; x += 70) s.Patch(Shapes.Arch(x, y, 40, 80), hollow.Darker(0.1f));
+        var tiers = new (float Top, float Bottom)[] { (1190, 1450), (980, 1190), (780, 980), (640, 780) };
         for (int i = 0; i < tiers.Length; i++)
         {
             var (top, bottom) = tiers[i];
-            var band = Poly(80, bottom, 80, top + 20, 540, top - 30, 1000, top + 20, 1000, bottom);
-            if (i >= 2) band = Minus(band, Poly(720, 500, 1100, 500, 1100, 1200, 700, 1200, 760, 980, 820, 800));
-            s.Zone($"tier{i}", band, Fill.Down(stone.Lighter(0.05f * i), shade));
-            if (i < 3)
-                using (s.Within(band))
-                    for (float x = 100; x < 1000; x += 90) s.Patch(Shapes.Arch(x, top + 30, 50, bottom - top - 50), Hex("#6E5436"));
-            else
-                using (s.Within(band))
-                    for (float x = 120; x < 1000; x += 90) s.Patch(Rect(x, top + 50, 30, 40), Hex("#6E5436"));
+            var band = Band(top, bottom);
+            if (i >= 2) band = Minus(band, broken);
+            s.Zone($"tier{i}", band, Fill.Across(stone.Lighter(0.08f), shade));
+            using (s.Within(band))
+            {
+                if (i < 3)
+                    for (float x = left + 30; x < right - 40; x += 84)
+                    {
+                        float y = Edge(x + 22, top);
+                        s.Patch(Shapes.Arch(x, y + 34, 48, bottom - top - 60), hollow);
+                        // the half-columns between the arches
+                        s.Line(stone.Lighter(0.2f), 8, x + 66, y + 20, x + 66, Edge(x + 66, bottom) - 10);
+                    }
+                else
+                    for (float x = left + 50; x < right - 40; x += 84) s.Patch(Rect(x, Edge(x, top) + 55, 30, 40), hollow);
+                // the cornice under each tier
+                s.Curve(shade.Darker(0.2f), 6, left, Edge(left, top) + 10, 540, Edge(540, top) + 10, right, Edge(right, top) + 10);
+            }
         }
-        s.Zone("inner", Poly(700, 1180, 760, 980, 820, 800, 1000, 760, 1000, 1180), Fill.Down(shade.Darker(0.1f), shade.Darker(0.25f)));
-        for (float y = 820; y < 1180; y += 50) s.Line(shade.Darker(0.4f), 4, 740, y, 1000, y - 20);
         s.Foreground();
     }
 
