@@ -66,7 +66,7 @@ public static class LevelFactory
     {
         using var drawing = LandmarkDrawings.Compose(stationId, shape, ambient, detail);
         var keyMap = DrawingRenderer.ZoneKeys(drawing, PictureWidth, PictureHeight, out var keys);
-        return Zoning.Build(keyMap, PictureWidth, PictureHeight, keys);
+        return Zoning.Build(keyMap, PictureWidth, PictureHeight, keys, DrawingRenderer.LandmarkKeys(drawing));
     }
 
     public static BuiltLevel Build(LevelBrief brief)

@@ -37,7 +37,7 @@ public sealed class LevelsStep : IBuildStep
     {
         var briefs = Briefs(context);
         // Each level is written as soon as it is made and proved, so that only the levels in flight are held in memory.
-        var summaries = new (int Zones, LevelMode Mode, int SolutionCount)[briefs.Count];
+        var summaries = new (int Zones, LevelMode Mode, int SolutionCount, int Id)[briefs.Count];
         var errors = new string?[briefs.Count];
         long solveTicks = 0;
         int written = 0;
@@ -56,7 +56,7 @@ public sealed class LevelsStep : IBuildStep
                 output.Write(LevelFile(brief.Id), built.Level.ToBytes());
                 output.Write(BackFile(brief.Id), built.BackPng);
                 output.Write(FrontFile(brief.Id), built.FrontPng);
-                summaries[i] = (built.Layout.Zones.Count, built.Level.Mode, built.Puzzle.SolutionCount);
+                summaries[i] = (built.Layout.Zones.Count, built.Level.Mode, built.Puzzle.SolutionCount, brief.Id);
                 if (Interlocked.Increment(ref written) % CollectEvery == 0) MemoryUse.GiveBack();
             }
             catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or ArgumentException)
@@ -71,9 +71,10 @@ public sealed class LevelsStep : IBuildStep
         context.Log.WriteLine($"  {summaries.Length} levels, {zones.Min()} to {zones.Max()} zones (mean {zones.Average():0.0}); solved all twice in {TimeSpan.FromTicks(solveTicks).TotalMilliseconds:0} ms of the threads' time");
         foreach (var mode in new[] { LevelMode.Order, LevelMode.TargetScore, LevelMode.Economize, LevelMode.TargetSumScore })
         {
-            var counts = summaries.Where(s => s.Mode == mode).Select(s => s.SolutionCount).Order().ToList();
+            var counts = summaries.Where(s => s.Mode == mode).OrderBy(s => s.SolutionCount).ToList();
             if (counts.Count > 0)
-                context.Log.WriteLine($"  {mode}: solutions per level median {counts[counts.Count / 2]}, most {counts[^1]}{(counts[^1] >= Rules.PuzzleDesigner.CountLimit ? "+" : "")}");
+                context.Log.WriteLine($"  {mode}: solutions per level median {counts[counts.Count / 2].SolutionCount}, most {counts[^1].SolutionCount}"
+                    + $"{(counts[^1].SolutionCount >= Rules.PuzzleDesigner.CountLimit ? "+" : "")} (level {counts[^1].Id})");
         }
     }
 

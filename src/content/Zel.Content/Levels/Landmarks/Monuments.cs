@@ -470,14 +470,16 @@ public static class Monuments
         Houses(s, "ruins-west", 20, 1160, 2, stone, dark);
         Houses(s, "ruins-east", 640, 1150, 3, stone, dark);
         Houses(s, "temple", 320, 1030, 2, stone.Lighter(0.06f), dark);
-        // terraces stepping down the slope, each held by a stone wall
+        // terraces stepping down the slope on the left, each held by a stone wall; on the right the mountain
+        // falls steeply away
         for (int i = 0; i < 4; i++)
         {
             float top = 1290 + i * 105;
-            var upper = new float[] { 0, top + 20, 300, top, 620, top + 30, 1080, top + 70 };
-            var lower = new float[] { 0, top + 110, 300, top + 90, 620, top + 120, 1080, top + 160 };
+            float end = 760 - i * 70;
+            var upper = new float[] { 0, top + 20, 300, top, end, top + 30 };
+            var lower = new float[] { 0, top + 110, 300, top + 90, end - 70, top + 135 };
             s.Zone($"terrace{i}", Band(upper, lower), Fill.Down(Hex("#8CC660").Darker(0.06f * i), Hex("#6FA24D").Darker(0.06f * i)));
-            s.Line(Hex("#8E8A80"), 8, 0, top + 110, 300, top + 90, 620, top + 120, 1080, top + 160);
+            s.Line(Hex("#8E8A80"), 8, 0, top + 110, 300, top + 90, end - 70, top + 135);
         }
         using (s.Surroundings())
         {

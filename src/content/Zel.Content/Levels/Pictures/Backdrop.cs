@@ -28,16 +28,26 @@ public static class Backdrop
             float x = sunLeft ? r.Range(290, 400) : r.Range(660, 790), y = r.Range(330, 430), rad = r.Range(62, 78);
             var sun = night ? Tints.Hex("#F4F1D0") : c.Sun;
             s.Patch(Circle(x, y, rad * 1.45f), Fill.Radial(sun.WithAlpha(110), sun.WithAlpha(0)));
-            s.Zone("sun", Circle(x, y, rad), Fill.Radial(sun.Lighter(0.4f), sun));
+            // not the same flat disc in every level: some suns shine with rays
+            var disc = night || r.Chance(0.5f) ? Circle(x, y, rad) : Star(x, y, rad * 1.3f, rad * 0.95f, r.Int(10, 15));
+            s.Zone("sun", disc, Fill.Radial(sun.Lighter(0.4f), sun));
         }
         if (s.Detail >= 2 && !night) Cloud(s, "cloud1", r.Range(250, 360), r.Range(560, 660), r.Range(150, 190));
         if (s.Detail >= 3 && !night) Cloud(s, "cloud2", r.Range(720, 860), r.Range(640, 760), r.Range(120, 160));
     }
 
+    /// <summary>A cloud of one of a few kinds, so that skies differ: a heaped cumulus, a flat-bottomed one, a long streak.</summary>
     public static void Cloud(Sketch s, string key, float cx, float cy, float rx)
     {
         var c = s.Colours.Cloud;
-        s.Zone(key, Puff(cx, cy, rx, rx * 0.42f, 6, s.Around), Fill.Down(c, c.Darker(0.08f)));
+        var r = s.Around;
+        SKPath shape = r.Int(0, 3) switch
+        {
+            0 => Puff(cx, cy, rx, rx * r.Range(0.45f, 0.6f), r.Int(5, 9), r),
+            1 => Minus(Puff(cx, cy - rx * 0.12f, rx, rx * 0.55f, r.Int(5, 8), r), Rect(cx - rx * 1.5f, cy + rx * 0.12f, rx * 3, rx)),
+            _ => Union(RoundRect(cx - rx * 1.2f, cy - rx * 0.05f, rx * 2.4f, rx * 0.32f, rx * 0.16f), Ellipse(cx - rx * 0.3f, cy - rx * 0.05f, rx * 0.65f, rx * 0.3f)),
+        };
+        s.Zone(key, shape, Fill.Down(c, c.Darker(0.08f)));
     }
 
     /// <summary>Far land, ground, a lower band and a path, by landscape, with the ground starting at <see cref="Sketch.GroundY"/>.</summary>
@@ -71,7 +81,8 @@ public static class Backdrop
     /// <summary>Bushes, rocks or ice in front, after the landmark.</summary>
     public static void Foreground(Sketch s)
     {
-        if (s.Detail < 4) return;
+        // no bushes floating on water: the front of a coast that runs out of the frame is sea
+        if (s.Detail < 4 || s.GroundY > H - 240) return;
         using var _ = s.Surroundings();
         var c = s.Colours;
         var r = s.Around;

@@ -23,6 +23,10 @@ public static class DrawingRenderer
     /// Per pixel the index (1 up) into <paramref name="keys"/> of the zone shape drawn last over it, 0 where
     /// none is. Drawn without anti-aliasing, so every pixel holds exactly one key.
     /// </summary>
+    /// <summary>The zone keys of the landmark's own shapes.</summary>
+    public static IReadOnlySet<string> LandmarkKeys(Drawing drawing) =>
+        drawing.Items.Where(i => i.Kind == ItemKind.Zone && i.Landmark).Select(i => i.ZoneKey!).ToHashSet(StringComparer.Ordinal);
+
     public static byte[] ZoneKeys(Drawing drawing, int width, int height, out IReadOnlyList<string> keys)
     {
         var list = drawing.ZoneKeys.ToList();
