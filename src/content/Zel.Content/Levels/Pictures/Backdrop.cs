@@ -58,6 +58,7 @@ public static class Backdrop
         var r = s.Around;
         float g = s.GroundY;
         if (s.Detail >= 2) Far(s, g);
+        s.WaterInFront = false;
         s.Zone("ground", Below(H, 0, g + r.Range(-12, 12), W * 0.35f, g + r.Range(-12, 12), W * 0.7f, g + r.Range(-12, 12), W, g + r.Range(-12, 12)),
             Fill.Down(c.Ground.Lighter(0.08f), c.Ground.Darker(0.05f)));
         float nearTop = g + (H - g) * 0.5f;
@@ -81,8 +82,8 @@ public static class Backdrop
     /// <summary>Bushes, rocks or ice in front, after the landmark.</summary>
     public static void Foreground(Sketch s)
     {
-        // no bushes floating on water: the front of a coast that runs out of the frame is sea
-        if (s.Detail < 4 || s.GroundY > H - 240) return;
+        // no bushes floating on water
+        if (s.Detail < 4 || s.WaterInFront) return;
         using var _ = s.Surroundings();
         var c = s.Colours;
         var r = s.Around;
@@ -160,6 +161,7 @@ public static class Backdrop
         var c = s.Colours;
         var r = s.Around;
         s.Zone("sea", Rect(0, top, W, bottom - top), Fill.Down(c.WaterDeep, c.Water));
+        if (bottom >= H) s.WaterInFront = true;
         for (int i = 0; i < 5; i++)
         {
             float y = top + (bottom - top) * (0.15f + 0.17f * i), x = r.Range(100, W - 260);
@@ -179,6 +181,7 @@ public static class Backdrop
         using var _ = s.Surroundings();
         var c = s.Colours;
         var r = s.Around;
+        s.WaterInFront = false;
         s.Zone("beach", Below(H, 0, top + r.Range(-20, 20), W * 0.4f, top - r.Range(10, 40), W * 0.75f, top + r.Range(0, 30), W, top + r.Range(-20, 10)),
             Fill.Down(Tints.Hex("#F5E3B0"), Tints.Hex("#E6C98A")));
         if (s.Detail >= 3)
