@@ -46,7 +46,7 @@ public class BuiltLevelSolverBenchmarks
         return solved;
     }
 
-    private static string AssetsFolder()
+    internal static string AssetsFolder()
     {
         if (Environment.GetEnvironmentVariable("ZEL_ASSETS_DIR") is { Length: > 0 } given)
         {
