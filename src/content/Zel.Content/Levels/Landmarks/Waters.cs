@@ -72,20 +72,24 @@ public static class Waters
         Backdrop.Sky(s);
         bool cold = s.Ambient is Ambients.Forest or Ambients.Tundra;
         var mountain = cold ? Hex("#7D8596") : Hex("#6E8F6A");
-        s.Zone("mountain-l", Poly(-40, 1150, 160, 760, 300, 660, 480, 1150), Fill.Across(mountain.Lighter(0.15f), mountain.Darker(0.2f)));
-        s.Zone("mountain-r", Poly(420, 1150, 640, 720, 800, 600, 1120, 1150), Fill.Across(mountain.Lighter(0.1f), mountain.Darker(0.25f)));
+        // the peaks rise into the picture's middle, each lake's a little different
+        float lx = 300 + s.Rng.Range(-50, 50), ly = 520 + s.Rng.Range(-40, 60);
+        float rx = 790 + s.Rng.Range(-50, 50), ry = 450 + s.Rng.Range(-40, 60);
+        s.Zone("mountain-l", Poly(-40, 1150, lx - 160, ly + 180, lx, ly, 500, 1150), Fill.Across(mountain.Lighter(0.15f), mountain.Darker(0.2f)));
+        s.Zone("mountain-r", Poly(420, 1150, rx - 170, ry + 200, rx, ry, 1120, 1150), Fill.Across(mountain.Lighter(0.1f), mountain.Darker(0.25f)));
         if (cold)
         {
-            s.Zone("snow-l", Poly(225, 710, 300, 660, 370, 740, 320, 730, 270, 760), Foam);
-            s.Zone("snow-r", Poly(720, 680, 800, 600, 900, 700, 840, 690, 780, 720), Foam);
+            s.Zone("snow-l", Poly(lx - 80, ly + 90, lx, ly, lx + 80, ly + 100, lx + 25, ly + 85, lx - 30, ly + 115), Foam);
+            s.Zone("snow-r", Poly(rx - 85, ry + 100, rx, ry, rx + 95, ry + 110, rx + 35, ry + 95, rx - 25, ry + 125), Foam);
         }
         var forest = Rect(0, 1100, Sketch.W, 80);
         for (float x = 0; x < 1100; x += 55) forest = Union(forest, Kit.Pine(x, 1150, 40, 150 + (x % 3) * 20));
         s.Zone("forest", forest, Fill.Down(Hex("#2F6A3E"), Hex("#1F4E2C")));
         var lakeColour = s.Ambient == Ambients.Forest ? Hex("#3FB3C9") : Hex("#4F8FB8");
         s.Zone("lake", Rect(0, 1170, Sketch.W, 750), Fill.Down(lakeColour.Lighter(0.1f), lakeColour.Darker(0.2f)));
-        s.Patch(Poly(-40, 1170, 160, 1500, 300, 1600, 480, 1170), mountain.WithAlpha(70));
-        s.Patch(Poly(420, 1170, 640, 1520, 800, 1650, 1120, 1170), mountain.WithAlpha(70));
+        // the mountains mirrored in the still water
+        s.Patch(Poly(-40, 1170, lx - 160, 2340 - ly - 180, lx, 2340 - ly, 500, 1170), mountain.WithAlpha(70));
+        s.Patch(Poly(420, 1170, rx - 170, 2340 - ry - 200, rx, 2340 - ry, 1120, 1170), mountain.WithAlpha(70));
         s.Zone("jetty", Poly(640, 1600, 1080, 1560, 1080, 1620, 660, 1650), Fill.Down(Hex("#9A7A55"), Hex("#6E5436")));
         s.Zone("canoe", Blob(260, 1700, 420, 1680, 580, 1700, 420, 1740), Fill.Down(Hex("#D7263D"), Hex("#A81C2D")));
         s.Foreground();
