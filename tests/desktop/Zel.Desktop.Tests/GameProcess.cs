@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Zel.Common;
 
 namespace Zel.Desktop.Tests;
 
