@@ -91,7 +91,7 @@ public sealed class StationIconTests
         Assert.False(icon.StarsImage!.SceneObject.ActiveSelf);
 
         t.Complete(station.ID);
-        icon.Refresh(null);
+        icon.Refresh(false, null);
         Assert.False(icon.StationImage!.SceneObject.ActiveSelf);
         Assert.False(icon.GlowImage.SceneObject.ActiveSelf);
     }

@@ -52,7 +52,8 @@ public static class TravelPanelBuilder
         panel.Suitcase = suitcase;
 
         var (mapPanel, tiles) = BuildMapView(panel.SceneObject, suitcase, g.Fps);
-        BuildStationIconTemplate(mapPanel.SceneObject, tiles.MapTileTemplate!, suitcase, store, assets);
+        var icon = StationIconBuilder.Build(mapPanel.SceneObject, suitcase, store, sprites, clips, assets);
+        tiles.MapTileTemplate!.StationIconControllerTemplate = icon;
         panel.MapTiles = tiles;
 
         var player = scene.CreateObjectWith<Player>("Player", mapPanel.SceneObject);
@@ -68,6 +69,7 @@ public static class TravelPanelBuilder
         player.AllVehiclesFolder = folder;
         player.MyVehicleContainer = container;
         panel.Player = player;
+        icon.Player = player;
         var follower = scene.CreateObjectWith<AutomaticPlayerFollower>("AutomaticPlayerFollower", panel.SceneObject);
         follower.Player = player;
         follower.Suitcase = suitcase;
@@ -120,44 +122,6 @@ public static class TravelPanelBuilder
         tiles.MapPanelScrollRect = view;
         tiles.MapTileTemplate = template;
         return (mapPanel, tiles);
-    }
-
-    public const string StationIconAtlas = "Map/StationIcons";
-
-    /// <summary>
-    /// The inactive station icon in a folder of its own above the tiles, so that no tile covers an icon: glow,
-    /// picture, stars and level-mode badge, the picture and the stars drawn with the station-icon shader.
-    /// </summary>
-    private static void BuildStationIconTemplate(SceneObject mapPanel, MapTile tileTemplate, CoordinateSuitcaseX suitcase, MapStatus store, GameAssets? assets)
-    {
-        var scene = mapPanel.Scene;
-        var folder = scene.CreateObject("StationIcons", mapPanel);
-        var icon = scene.CreateObjectWith<StationIconController>("StationIconTemplate", folder);
-        var rt = icon.RectTransform;
-        rt.AnchorMin = rt.AnchorMax = Vec2.Half;
-        rt.SizeDelta = Vec2.Zero;
-        var material = new Material(BuiltInShaders.StationIcon, "StationIcon");
-        Image Layer(string name, Material? m)
-        {
-            var image = scene.CreateObjectWith<Image>(name, icon.SceneObject);
-            image.RectTransform.AnchorMin = image.RectTransform.AnchorMax = Vec2.Half;
-            image.RaycastTarget = false;
-            image.Material = m;
-            return image;
-        }
-        icon.GlowImage = Layer("GlowImage", null);
-        icon.StationImage = Layer("StationImage", material);
-        icon.StarsImage = Layer("StarsImage", material);
-        icon.LevelModeImage = Layer("LevelModeImage", null);
-        var blinking = icon.StationImage.SceneObject.AddComponent<BlinkingColorsAnimation>();
-        blinking.Smooth = true;
-        blinking.Enabled = false;
-        icon.Blinking = blinking;
-        icon.Suitcase = suitcase;
-        icon.MapStatus = store;
-        icon.StationIconsSpriteAtlas = assets?.LoadSpriteAtlas(StationIconAtlas);
-        icon.SceneObject.SetActive(false);
-        tileTemplate.StationIconControllerTemplate = icon;
     }
 
     private static SpeechBubbleController BuildSpeechBubble(SceneObject parent, Player player, RoundedSprites sprites, AudioClip? popup)

@@ -34,14 +34,30 @@ public sealed class StationIconController : CommonBehaviour
     public Image? StarsImage;
     public Image? LevelModeImage;
     public BlinkingColorsAnimation? Blinking;
+    public Player? Player;
+    /// <summary>Inactive template of the stars that appear one by one while the icon lights up.</summary>
+    public Image? StarImageTemplate;
+    public ParticleSystem? WhiteRainParticleSystem;
+    public AudioClip? WhiteRainAudio, StarAudio;
     public Rgba VehicleFreeColor = new(0f, 0.75f, 0f, 1f);
     public Rgba ColorWithZeroAlphaForStationIconShaderNotToColorize = new(1f, 1f, 1f, 0f);
 
     public int ID;
     public StationX? Station;
 
+    [NotCloned] private readonly EffectStationIconLightingUp effectStationIconLightingUp = new();
+
+    public EffectStationIconLightingUp LightingUp => effectStationIconLightingUp;
+
     protected override void OnCreate() =>
-        EnsureNotNull(Suitcase, MapStatus, StationIconsSpriteAtlas, GlowImage, StationImage, StarsImage, LevelModeImage, Blinking);
+        EnsureNotNull(Suitcase, MapStatus, StationIconsSpriteAtlas, GlowImage, StationImage, StarsImage, LevelModeImage, Blinking,
+            Player, StarImageTemplate, WhiteRainParticleSystem);
+
+    protected override void OnFixedStep() => effectStationIconLightingUp.FixedRefresh();
+
+    // An icon goes away with its tile, also in the middle of lighting up: the effect puts back what it changed
+    // (the hidden avatar above all) and reports the refresh as finished.
+    protected override void OnDeactivate() => effectStationIconLightingUp.Stop();
 
     /// <summary>Places the icon on the tile's copy of the column and shows the station's state.</summary>
     public void Init(StationX station, int mapTileIndexX)
@@ -84,7 +100,8 @@ public sealed class StationIconController : CommonBehaviour
                 ? new Vec3(station.IconCenter.X - 0.5f * size.X, size.Y - station.IconCenter.Y, 0f)
                 : new Vec3(0f, size.Y / 3f, 0f);
         }
-        Refresh(null);
+        WhiteRainParticleSystem!.SceneObject.SetActive(false);
+        Refresh(false, null);
     }
 
     public static Rgba getGlowColor(StationX station) =>
@@ -116,8 +133,11 @@ public sealed class StationIconController : CommonBehaviour
         stars.Color = MapStatus!.IsTrue(ID) ? ColorWithZeroAlphaForStationIconShaderNotToColorize : (Rgba)new Rgba32(0, 0, 0, 50);
     }
 
-    /// <summary>Brings the icon up to date with the progress store; <paramref name="finished"/> is told when done.</summary>
-    public void Refresh(Action<StationX>? finished)
+    /// <summary>
+    /// Brings the icon up to date with the progress store; a solved station with <paramref name="ifSolvedStartLevelSolvedAnimation"/>
+    /// lights up first. <paramref name="finished"/> is told when done (after the lighting-up).
+    /// </summary>
+    public void Refresh(bool ifSolvedStartLevelSolvedAnimation, Action<StationX>? finished)
     {
         var station = Station!;
         var image = StationImage!;
@@ -130,15 +150,23 @@ public sealed class StationIconController : CommonBehaviour
             {
                 image.Color = isStationIconMissing() ? ColorWithZeroAlphaForStationIconShaderNotToColorize : Rgba.Black;
                 LevelModeImage!.SceneObject.SetActive(ZelSettings.MapMode == MapMode.Advanced && LevelModeImage.Sprite is not null);
+                effectStationIconLightingUp.Stop();
                 ShowGlow();
+                SetStarsImageSprite();
             }
             else
             {
                 image.Color = ColorWithZeroAlphaForStationIconShaderNotToColorize;
                 LevelModeImage!.SceneObject.SetActive(false);
+                if (ifSolvedStartLevelSolvedAnimation)
+                {
+                    effectStationIconLightingUp.Start(this, finished, StarImageTemplate, ColorWithZeroAlphaForStationIconShaderNotToColorize,
+                        WhiteRainParticleSystem, Player);
+                    return;
+                }
                 GlowImage!.SceneObject.SetActive(false);
+                SetStarsImageSprite();
             }
-            SetStarsImageSprite();
         }
         else if (station.HasVehicle)
         {
