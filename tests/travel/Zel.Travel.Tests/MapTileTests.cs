@@ -183,6 +183,22 @@ public sealed class MapTileTests
         Assert.Equal(before.X + 60f, tiles.MapPanel.LocalPosition.X, 0.5f);
     }
 
+    [Theory]
+    [InlineData(4000f, 3460f, 1080f)]
+    // across the date line the right edge lies left of the left edge
+    [InlineData(8000f, 7460f, 1080f - 8192f)]
+    [InlineData(100f, 7752f, 1080f - 8192f)]
+    public void The_view_s_bounds_on_the_map_are_wrapped_into_it(float centreX, float left, float width)
+    {
+        using var t = new TravelScene().Start();
+        t.MapTiles.ScrollMapTo(new Vec2(centreX, 1500f));
+        var r = t.MapTiles.GetCurrentMapViewBoundsOnWorldMap();
+        Assert.Equal(left, r.X, 1f);
+        Assert.Equal(width, r.Width, 1f);
+        Assert.Equal(1500f - 960f, r.Y, 1f);
+        Assert.Equal(1920f, r.Height, 1f);
+    }
+
     internal static void Drag(TravelScene t, Vec2 from, Vec2 perFrame, int frames)
     {
         t.Host.Input.Press(from);

@@ -143,17 +143,6 @@ public sealed class MapTileStreamer : CommonBehaviour
         LoadCount++;
     }
 
-    /// <summary>Destroys every tile (the map is rebuilt from scratch).</summary>
-    public void DestroyAllTiles()
-    {
-        for (int i = activeMapTiles.Count - 1; i >= 0; i--)
-        {
-            var tile = activeMapTiles[i];
-            activeMapTiles.RemoveAt(i);
-            tile.Destroy(releaseTexture: !ShowsPicture(tile.SafeIndex));
-        }
-    }
-
     /// <summary>
     /// The part of the map the view shows, in map pixels, its left and right edges wrapped into the map: across the
     /// wrap seam its width is negative.
