@@ -34,7 +34,12 @@ public abstract class Graphic : Component, ICustomDrawable
     public Material? Material
     {
         get => material;
-        set => material = value;
+        set
+        {
+            if (ReferenceEquals(material, value)) return;
+            material = value;
+            NotePictureChange();
+        }
     }
 
     /// <summary>Takes part in hit-testing (even when fully transparent).</summary>
@@ -44,14 +49,24 @@ public abstract class Graphic : Component, ICustomDrawable
     public Rgba TintColor
     {
         get => tint;
-        set => tint = value;
+        set
+        {
+            if (tint == value) return;
+            tint = value;
+            NotePictureChange();
+        }
     }
 
     /// <summary>An alpha multiplied in at draw time, apart from <see cref="Color"/> (a toggle's check mark).</summary>
     public float CanvasAlpha
     {
         get => canvasAlpha;
-        set => canvasAlpha = value;
+        set
+        {
+            if (canvasAlpha == value) return;
+            canvasAlpha = value;
+            NotePictureChange();
+        }
     }
 
     /// <summary>The texture of slot 0; none draws plain colour.</summary>
@@ -61,15 +76,21 @@ public abstract class Graphic : Component, ICustomDrawable
     protected virtual Texture? GetTexture(int slot) => slot == 0 ? MainTexture : null;
 
     /// <summary>The mesh is rebuilt before it is next drawn or read.</summary>
-    public void SetMeshDirty() => meshDirty = true;
+    public void SetMeshDirty()
+    {
+        meshDirty = true;
+        NotePictureChange();
+    }
 
     /// <summary>
     /// The current mesh in local space, built if needed. Changing vertex colours here lasts until the next rebuild
-    /// (a glow running along a text).
+    /// (a glow running along a text); the change shows in the frame that asks for the mesh, so ask for it again
+    /// for every change.
     /// </summary>
     public List<UIVertex> GetMesh()
     {
         EnsureMesh(RectLayout.LocalRect(RectTransform.Size, RectTransform.Pivot));
+        NotePictureChange();
         return vertices;
     }
 
