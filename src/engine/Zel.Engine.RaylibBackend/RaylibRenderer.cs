@@ -72,7 +72,10 @@ public sealed class RaylibRenderer : IRenderer
         UseMaterial(material);
         uint textureId = texture is RaylibTexture { IsDisposed: false } t ? t.Id : defaultTextureId;
 
-        if (quadsInBatch >= RlglVertices.SafeQuadsPerBatch) DrawBatch();
+        // Far into a batch, rlgl is asked through an ordinary call whether it is full, so that it never draws the
+        // batch inside a vertex call (drawing it there is also what a mid-frame draw of our own would do, which
+        // some drivers take badly); its answer keeps the open primitive.
+        if (quadsInBatch >= RlglVertices.SafeQuadsPerBatch && RL.Rlgl.CheckRenderBatchLimit(4)) quadsInBatch = 0;
         if (textureId != openTexture)
         {
             if (openTexture != NoTexture) RL.Rlgl.End();

@@ -6,15 +6,14 @@ namespace Zel.Engine.RaylibBackend;
 /// <summary>
 /// The three rlgl calls made for every vertex, bound straight to the native library without the runtime's
 /// transition: each only stores a value into rlgl's current batch, and a frame makes tens of thousands of them,
-/// where the transition of an ordinary call costs more than the call. The renderer draws the batch itself before
-/// it fills (<see cref="SafeQuadsPerBatch"/>), so these calls never flush it, as a long call must not run without
-/// the transition.
+/// where the transition of an ordinary call costs more than the call. Once the batch may be full
+/// (<see cref="SafeQuadsPerBatch"/>) the renderer asks rlgl through an ordinary call before every quad, so these
+/// calls never draw the batch, as a long call must not run without the transition.
 /// </summary>
 internal static unsafe class RlglVertices
 {
     /// <summary>
-    /// Quads that fit a batch of every build of rlgl (2,048 on OpenGL ES, 8,192 on desktop OpenGL); the renderer
-    /// draws the batch before it holds more.
+    /// Quads that fit a batch of every build of rlgl (2,048 on OpenGL ES, 8,192 on desktop OpenGL).
     /// </summary>
     public const int SafeQuadsPerBatch = 2048;
 
