@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zel.Common;
 using RL = Raylib_cs;
 
@@ -109,7 +110,7 @@ public sealed class RaylibRenderer : IRenderer
     private void Vertex(in QuadVertex v)
     {
         var c = v.Color;
-        if (!colorSent || c != sentColor)
+        if (!colorSent || Unsafe.As<Rgba32, uint>(ref c) != Unsafe.As<Rgba32, uint>(ref sentColor))
         {
             RlglVertices.Color4ub(c.R, c.G, c.B, c.A);
             sentColor = c;

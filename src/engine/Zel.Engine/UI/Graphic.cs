@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zel.Common;
 
 namespace Zel.Engine;
@@ -124,11 +125,19 @@ public abstract class Graphic : Component, ICustomDrawable
         if (alpha <= 0f) return;
         EnsureMesh(RectLayout.LocalRect(size, RectTransform.Pivot));
         bool plain = t.R == 1f && t.G == 1f && t.B == 1f && alpha == 1f;
-        var v = vertices;
-        for (int i = 0; i + 3 < v.Count; i += 4)
+        ReadOnlySpan<UIVertex> v = CollectionsMarshal.AsSpan(vertices);
+        // A text's glyphs mostly share one texture: it is asked for again only when the slot changes.
+        int textureSlot = int.MinValue;
+        Texture? texture = null;
+        for (int i = 0; i + 3 < v.Length; i += 4)
         {
             int slot = v[i].TextureSlot;
             if (slot < 0) continue;
+            if (slot != textureSlot)
+            {
+                textureSlot = slot;
+                texture = GetTexture(slot);
+            }
             Quad q;
             q.BottomLeft = ToScreen(v[i], world, plain, t, alpha);
             q.TopLeft = ToScreen(v[i + 1], world, plain, t, alpha);
@@ -136,7 +145,7 @@ public abstract class Graphic : Component, ICustomDrawable
             q.BottomRight = ToScreen(v[i + 3], world, plain, t, alpha);
             if (q.BottomLeft.Color.A == 0 && q.TopLeft.Color.A == 0 && q.TopRight.Color.A == 0 && q.BottomRight.Color.A == 0)
                 continue;
-            renderer.DrawQuad(q, GetTexture(slot), material);
+            renderer.DrawQuad(q, texture, material);
         }
     }
 
