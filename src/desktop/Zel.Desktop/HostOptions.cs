@@ -14,6 +14,8 @@ public sealed class HostOptions
     public int? Level { get; private set; }
     /// <summary>Developer start: the sheet of list widgets and sliders over the root window.</summary>
     public bool Widgets { get; private set; }
+    /// <summary>Developer start: the travel panel with the avatar restored from saved progress.</summary>
+    public bool Travel { get; private set; }
     /// <summary>Ends the run after this many frames (0 = run until the window closes).</summary>
     public int MaxFrames { get; private set; }
     /// <summary>The frame cap until the game sets its own (default 60).</summary>
@@ -24,13 +26,19 @@ public sealed class HostOptions
     public int Height { get; private set; } = 960;
     /// <summary>Start with the asset folder as it is, without bringing the content up to date first.</summary>
     public bool SkipContentBuild { get; private set; }
+    /// <summary>The window's size came from the command line, not from the last run.</summary>
+    public bool SizeGiven { get; private set; }
+    /// <summary>Print the usage and end.</summary>
+    public bool Help { get; private set; }
 
     public const string Usage = """
         PaintTheWorld [options]
+          -h, --help              print this and end
           --assets DIR            the asset folder (default: ZEL_ASSETS_DIR, else an 'assets' folder beside or above the program)
           --gallery               show the widget gallery instead of the game
           --level N               open the level window for level N over the root window
           --widgets               open the sheet of the game's list widgets and sliders
+          --travel                open the travel panel: the avatar on the map, restored from saved progress
           --screenshot FILE       save the screen as FILE (.png or .jpg) and quit
           --after-frames N        ... after N frames (default 1)
           --input-script FILE     play pointer and key input from FILE (see docs/DESKTOP.md)
@@ -57,10 +65,12 @@ public sealed class HostOptions
             }
             switch (a)
             {
+                case "-h" or "--help": o.Help = true; break;
                 case "--assets": o.AssetFolder = Value(); break;
                 case "--gallery": o.Gallery = true; break;
                 case "--level": o.Level = Count(0); break;
                 case "--widgets": o.Widgets = true; break;
+                case "--travel": o.Travel = true; break;
                 case "--screenshot": o.ScreenshotFile = Value(); break;
                 case "--after-frames": o.ScreenshotAfterFrames = Count(1); break;
                 case "--input-script": o.InputScriptFile = Value(); break;
@@ -74,6 +84,7 @@ public sealed class HostOptions
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 100 || h < 100)
                         throw new ArgumentException($"'--size' needs WIDTHxHEIGHT of at least 100x100, not '{s}'.");
                     (o.Width, o.Height) = (w, h);
+                    o.SizeGiven = true;
                     break;
                 default: throw new ArgumentException($"Unknown argument '{a}'.");
             }
