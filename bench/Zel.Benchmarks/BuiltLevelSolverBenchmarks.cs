@@ -19,12 +19,7 @@ public class BuiltLevelSolverBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        string folder = Path.Combine(AssetsFolder(), "Levels");
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*_level.xml").Order(StringComparer.Ordinal).ToArray() : [];
-        if (files.Length == 0)
-        {
-            throw new InvalidOperationException($"No built levels in {folder}: run the content builder first.");
-        }
+        var files = BuiltAssets.LevelFiles();
         // without a logger a damaged file throws, naming its fault
         levels = files.Select(f => Level.Load(File.ReadAllBytes(f), null)!).ToArray();
         Console.WriteLine($"// {levels.Length} levels, {levels.Sum(l => l.ZoneList.Count - 1)} zones");
@@ -44,21 +39,5 @@ public class BuiltLevelSolverBenchmarks
             throw new InvalidOperationException($"Only {solved} of {2 * levels.Length} solves succeeded.");
         }
         return solved;
-    }
-
-    internal static string AssetsFolder()
-    {
-        if (Environment.GetEnvironmentVariable("ZEL_ASSETS_DIR") is { Length: > 0 } given)
-        {
-            return given;
-        }
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zel.sln")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-        return Path.Combine(Directory.GetCurrentDirectory(), "assets");
     }
 }

@@ -1,5 +1,5 @@
+using System.Buffers;
 using BenchmarkDotNet.Attributes;
-using Zel.Common;
 using Zel.Level;
 
 namespace Zel.Benchmarks;
@@ -7,45 +7,55 @@ namespace Zel.Benchmarks;
 using Level = Zel.Level.Level;
 
 /// <summary>
-/// Loading one level file (reading the file, the level itself and its zone bitmap) against reading the same
-/// bytes and looking at each of them once. The same pair runs on bytes already in memory.
+/// Loading a built level (reading the file, the level itself and its zone bitmap) against the least that work can
+/// cost: reading the same bytes, one vectorised pass over them, and filling the decoded grid's cells once. Three
+/// levels of the built content: the start level 321, the one of median file size and the largest. The same pair
+/// runs on bytes already in memory. Reads the built assets (ZEL_ASSETS_DIR, else assets/).
 /// </summary>
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
+    public enum BuiltLevel { Start, Median, Largest }
+
     private readonly ZoneBitmapCodec codec = new();
-    private string folder = "";
     private string path = "";
     private byte[] bytes = [];
+    private int cellCount;
+
+    [Params(BuiltLevel.Start, BuiltLevel.Median, BuiltLevel.Largest)]
+    public BuiltLevel Which { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Directory.CreateTempSubdirectory("zel-bench-").FullName;
-        path = Path.Combine(folder, "level.xml");
-        LevelFixture.Create().SaveToFile(path);
+        var bySize = BuiltAssets.LevelFiles().OrderBy(f => new FileInfo(f).Length).ThenBy(f => f, StringComparer.Ordinal).ToArray();
+        path = Which switch
+        {
+            BuiltLevel.Start => bySize.Single(f => Path.GetFileName(f) == "321_level.xml"),
+            BuiltLevel.Median => bySize[bySize.Length / 2],
+            _ => bySize[^1],
+        };
         bytes = File.ReadAllBytes(path);
         // Fail early rather than measure a load that does nothing.
-        var logger = new NullLogger();
-        if (Level.Load(bytes, logger) is not { } level || logger.ErrorCount != 0
-            || codec.LoadZoneBitmap(level.ZoneBitmap!).Width != LevelFixture.Width)
+        Level level = Level.Load(bytes, null)!;
+        using ZoneGrid grid = codec.LoadZoneBitmap(level.ZoneBitmap!);
+        if (grid.Width * grid.Height == 0 || level.ZoneList.Count < 2)
         {
-            throw new InvalidOperationException("The benchmark level does not load.");
+            throw new InvalidOperationException($"{path} holds no picture to load.");
         }
-        Console.WriteLine($"// level file: {bytes.Length} bytes, zone bitmap text: {level.ZoneBitmap!.Length} characters");
+        cellCount = grid.Width * grid.Height;
+        Console.WriteLine($"// {Path.GetFileName(path)}: {bytes.Length} bytes, {level.ZoneList.Count} zones, "
+            + $"zone bitmap {grid.Width} x {grid.Height} in {level.ZoneBitmap!.Length} characters");
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(folder, recursive: true);
-
     [Benchmark(Baseline = true)]
-    public int ReadFileAndScan() => Scan(File.ReadAllBytes(path));
+    public int ReadFileScanAndFill() => ScanAndFill(File.ReadAllBytes(path));
 
     [Benchmark]
     public int ReadFileAndLoad() => Load(File.ReadAllBytes(path));
 
     [Benchmark]
-    public int ScanInMemory() => Scan(bytes);
+    public int ScanAndFillInMemory() => ScanAndFill(bytes);
 
     [Benchmark]
     public int LoadInMemory() => Load(bytes);
@@ -58,24 +68,15 @@ public class LevelLoadBenchmarks
         return grid.Width + level.ZoneList.Count;
     }
 
-    /// <summary>One look at every byte: counts the tags.</summary>
-    private static int Scan(byte[] source)
+    /// <summary>One vectorised look at every byte, then every cell of a grid of the level's size written once.</summary>
+    private int ScanAndFill(byte[] source)
     {
-        int tags = 0;
-        foreach (byte b in source)
-        {
-            if (b == (byte)'<')
-            {
-                tags++;
-            }
-        }
-        return tags;
-    }
-
-    private sealed class NullLogger : LoggerBase
-    {
-        public override void Log(string msg, LogType type)
-        {
-        }
+        int tags = source.AsSpan().Count((byte)'<');
+        // The grid's storage comes from the same pool as a decoded grid's.
+        byte[] cells = ArrayPool<byte>.Shared.Rent(cellCount);
+        cells.AsSpan(0, cellCount).Fill((byte)tags);
+        int first = cells[0];
+        ArrayPool<byte>.Shared.Return(cells);
+        return first;
     }
 }

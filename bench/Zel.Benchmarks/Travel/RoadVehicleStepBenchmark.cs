@@ -20,7 +20,7 @@ public class RoadVehicleStepBenchmark
     public void Setup()
     {
         Environment.SetEnvironmentVariable("ZEL_DATA_DIR", Directory.CreateTempSubdirectory("zel-bench-travel-").FullName);
-        var host = new HeadlessHost(services: HostServices.WithAssets(BuiltLevelSolverBenchmarks.AssetsFolder()));
+        var host = new HeadlessHost(services: HostServices.WithAssets(BuiltAssets.Folder()));
         var game = GameScene.Start(host.Engine, new GameStartOptions { ShowTravel = true });
         host.Steps(2);
         var panel = game.Travel ?? throw new InvalidOperationException("No travel panel.");

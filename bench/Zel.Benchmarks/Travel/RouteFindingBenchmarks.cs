@@ -29,7 +29,7 @@ public class RouteFindingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        byte[] bytes = File.ReadAllBytes(Path.Join(BuiltLevelSolverBenchmarks.AssetsFolder(), "Map", "CoordinateSuitcase.xml"));
+        byte[] bytes = File.ReadAllBytes(Path.Join(BuiltAssets.Folder(), "Map", "CoordinateSuitcase.xml"));
         map = new RuntimeWorldMap();
         if (!map.Build(CoordinateSuitcase.Load(bytes, null)!, new PlatformLogger()))
             throw new InvalidOperationException("The built world map does not load.");

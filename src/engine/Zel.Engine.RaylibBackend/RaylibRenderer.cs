@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zel.Common;
 using RL = Raylib_cs;
 
@@ -6,7 +7,8 @@ namespace Zel.Engine.RaylibBackend;
 /// <summary>
 /// Draws quads with free corners through Raylib's batch (rlgl), in call order. Screen positions arrive with the
 /// origin at the bottom-left; Raylib's 2-D space has it at the top-left, so y is turned here. Materials run their
-/// GLSL shader with their values; clipping uses the scissor rectangle.
+/// GLSL shader with their values; clipping uses the scissor rectangle. Consecutive quads of one texture go into
+/// one rlgl primitive, and a vertex colour is sent only when it changes: most of a frame's cost here is calls.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -18,6 +20,14 @@ public sealed class RaylibRenderer : IRenderer
     private Material? boundMaterial;
     private int boundVersion;
     private RaylibShaderProgram? boundProgram;
+    private const uint NoTexture = uint.MaxValue;
+    private uint defaultTextureId;
+    // What rlgl's batch holds now: the texture of the open primitive (none open: NoTexture), the colour last sent,
+    // and how many quads it took since it was last drawn.
+    private uint openTexture = NoTexture;
+    private Rgba32 sentColor;
+    private bool colorSent;
+    private int quadsInBatch;
 
     public RaylibRenderer(RaylibGraphicsDevice graphics) => this.graphics = graphics;
 
@@ -29,10 +39,13 @@ public sealed class RaylibRenderer : IRenderer
         this.height = height;
         QuadCount = 0;
         clips.Clear();
+        defaultTextureId = RL.Rlgl.GetTextureIdDefault();
+        colorSent = false;
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(new RL.Color(clearColor.R, clearColor.G, clearColor.B, clearColor.A));
         // Flips (negative scales) reverse the winding of a quad; none may be culled.
         RL.Rlgl.DisableBackfaceCulling();
+        BatchDrawn();
     }
 
     public void PushClip(RectF screenRect)
@@ -49,7 +62,7 @@ public sealed class RaylibRenderer : IRenderer
         if (clips.Count > 0) ApplyScissor(clips.Peek());
         else
         {
-            RL.Rlgl.DrawRenderBatchActive();
+            DrawBatch();
             RL.Rlgl.DisableScissorTest();
         }
     }
@@ -58,21 +71,28 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (clips.Count > 0 && (clips.Peek().Width <= 0 || clips.Peek().Height <= 0)) return;
         UseMaterial(material);
-        uint textureId = texture is RaylibTexture { IsDisposed: false } t ? t.Id : RL.Rlgl.GetTextureIdDefault();
+        uint textureId = texture is RaylibTexture { IsDisposed: false } t ? t.Id : defaultTextureId;
 
-        RL.Rlgl.CheckRenderBatchLimit(4);
-        RL.Rlgl.SetTexture(textureId);
-        RL.Rlgl.Begin(QuadMode);
+        // Far into a batch, rlgl is asked through an ordinary call whether it is full, so that it never draws the
+        // batch inside a vertex call (drawing it there is also what a mid-frame draw of our own would do, which
+        // some drivers take badly); its answer keeps the open primitive.
+        if (quadsInBatch >= RlglVertices.SafeQuadsPerBatch && RL.Rlgl.CheckRenderBatchLimit(4)) quadsInBatch = 0;
+        if (textureId != openTexture)
+        {
+            if (openTexture != NoTexture) RL.Rlgl.End();
+            RL.Rlgl.SetTexture(textureId);
+            RL.Rlgl.Begin(QuadMode);
+            openTexture = textureId;
+        }
         Vertex(quad.TopLeft);
         Vertex(quad.BottomLeft);
         Vertex(quad.BottomRight);
         Vertex(quad.TopRight);
-        RL.Rlgl.End();
-        RL.Rlgl.SetTexture(0);
+        quadsInBatch++;
         QuadCount++;
 
         // Texture parameters bind only until the batch is drawn; draw now so a later flush cannot lose them.
-        if (boundProgram is { HasTextures: true }) RL.Rlgl.DrawRenderBatchActive();
+        if (boundProgram is { HasTextures: true }) DrawBatch();
     }
 
     public void EndFrame()
@@ -81,18 +101,39 @@ public sealed class RaylibRenderer : IRenderer
         if (clips.Count > 0)
         {
             clips.Clear();
-            RL.Rlgl.DrawRenderBatchActive();
+            DrawBatch();
             RL.Rlgl.DisableScissorTest();
         }
-        RL.Rlgl.DrawRenderBatchActive();
+        DrawBatch();
     }
 
     private void Vertex(in QuadVertex v)
     {
-        RL.Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        var c = v.Color;
+        if (!colorSent || Unsafe.As<Rgba32, uint>(ref c) != Unsafe.As<Rgba32, uint>(ref sentColor))
+        {
+            RlglVertices.Color4ub(c.R, c.G, c.B, c.A);
+            sentColor = c;
+            colorSent = true;
+        }
         // Textures are stored bottom row first, so v needs no turning; only the screen's y does.
-        RL.Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        RL.Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
+        RlglVertices.TexCoord2f(v.Uv.X, v.Uv.Y);
+        RlglVertices.Vertex2f(v.Position.X, height - v.Position.Y);
+    }
+
+    /// <summary>Draws what the batch holds; the next quad opens a new primitive.</summary>
+    private void DrawBatch()
+    {
+        if (openTexture != NoTexture) RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        BatchDrawn();
+    }
+
+    // Drawing the batch (ours, or rlgl's on a change of shader or scissor) sets its texture back to the default.
+    private void BatchDrawn()
+    {
+        openTexture = NoTexture;
+        quadsInBatch = 0;
     }
 
     private void UseMaterial(Material? material)
@@ -103,7 +144,7 @@ public sealed class RaylibRenderer : IRenderer
             return;
 
         // Uniforms change at once for the whole batch: draw what was queued under the old values first.
-        RL.Rlgl.DrawRenderBatchActive();
+        DrawBatch();
         if (program is null)
         {
             if (boundProgram is not null) RL.Raylib.EndShaderMode();
@@ -120,7 +161,7 @@ public sealed class RaylibRenderer : IRenderer
 
     private void ApplyScissor(RectF rect)
     {
-        RL.Rlgl.DrawRenderBatchActive();
+        DrawBatch();
         RL.Rlgl.EnableScissorTest();
         // The scissor works in framebuffer pixels with the origin at the bottom-left, like our screen points.
         float sx = RL.Raylib.GetRenderWidth() / (float)Math.Max(1, RL.Raylib.GetScreenWidth());

@@ -86,7 +86,7 @@ public sealed class ZoneBitmapCodec
     /// <summary>Fills the cells run by run; returns how many were filled.</summary>
     private static int DecodeRuns(string input, int pos, ReadOnlySpan<short> values, int n, byte[] cells, int total)
     {
-        // The storage has slack after the last cell, so a short run is written as one 64-byte block; what lands
+        // The storage has slack after the last cell, so every run is written in whole 64-byte blocks; what lands
         // past the run is overwritten by the runs that follow, or cleared after the last one.
         ref byte start = ref MemoryMarshal.GetArrayDataReference(cells);
         ref short table = ref MemoryMarshal.GetReference(values);
@@ -128,30 +128,39 @@ public sealed class ZoneBitmapCodec
             {
                 throw BiggerThanGrid();
             }
-
-            // Stores are what the decoding waits for: a third of the runs are the two-cell borders, which one
-            // 16-byte store covers. The rest take four stores whatever their length, as a loop would mispredict
-            // on every change of run length.
-            ref byte at = ref Unsafe.Add(ref start, filled);
-            if (count <= 16)
-            {
-                Vector128.Create((byte)zone).StoreUnsafe(ref at);
-            }
-            else if (count <= ZoneGrid.StoreSlack)
-            {
-                var pattern = Vector128.Create((byte)zone);
-                pattern.StoreUnsafe(ref at);
-                pattern.StoreUnsafe(ref at, 16);
-                pattern.StoreUnsafe(ref at, 32);
-                pattern.StoreUnsafe(ref at, 48);
-            }
-            else
-            {
-                cells.AsSpan(filled, count).Fill((byte)zone);
-            }
+            FillRun(ref Unsafe.Add(ref start, filled), (byte)zone, count);
             filled += count;
         }
         return filled;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="count"/> (at least 1) cells in 64-byte blocks, up to 63 bytes past the run. One
+    /// block covers most runs; a longer run loops, which costs less than a general fill's set-up.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void FillRun(ref byte at, byte zone, int count)
+    {
+        if (Vector512.IsHardwareAccelerated)
+        {
+            var block = Vector512.Create(zone);
+            block.StoreUnsafe(ref at);
+            for (nuint k = 64; k < (nuint)count; k += 64)
+            {
+                block.StoreUnsafe(ref at, k);
+            }
+        }
+        else
+        {
+            var half = Vector256.Create(zone);
+            half.StoreUnsafe(ref at);
+            half.StoreUnsafe(ref at, 32);
+            for (nuint k = 64; k < (nuint)count; k += 64)
+            {
+                half.StoreUnsafe(ref at, k);
+                half.StoreUnsafe(ref at, k + 32);
+            }
+        }
     }
 
     private static int ReadTwoDigits(string input, ref int pos, ReadOnlySpan<short> values, int n, string what)

@@ -20,6 +20,15 @@ internal sealed class NodeAttributes
     private int nextLookup;
     private ulong nameBits;
     private bool namesMayRepeat;
+    // Past a few dozen names every name's bit is taken; the names are then looked up in a set instead of compared
+    // with all earlier ones. The set holds the names of the first hashedCount slots.
+    private HashSet<string>? hashedNames;
+    private int hashedCount;
+    // Values of the first detachedCount slots already have their texts.
+    private int detachedCount;
+
+    /// <summary>Below this many names an earlier one is searched for by comparing; from it on, in a set.</summary>
+    private const int HashedFrom = 32;
 
     private struct Slot
     {
@@ -49,6 +58,15 @@ internal sealed class NodeAttributes
         nextLookup = 0;
         nameBits = 0;
         namesMayRepeat = false;
+        detachedCount = 0;
+        if (hashedCount > 0)
+            ForgetHashedNames();
+    }
+
+    private void ForgetHashedNames()
+    {
+        hashedNames!.Clear();
+        hashedCount = 0;
     }
 
     /// <summary>
@@ -58,6 +76,15 @@ internal sealed class NodeAttributes
     /// reader's character-wise path must read the tag. The bookkeeping stays in locals until the tag is done.
     /// </summary>
     public TagEnd AddPlain(ReadOnlySpan<char> tag, int sourceStart, NameTable names)
+    {
+        TagEnd end = AddPlainNames(tag, sourceStart, names);
+        // Names of a tag left to the character-wise path are read again from the first.
+        if (end == TagEnd.NotPlain && hashedCount > count)
+            ForgetHashedNames();
+        return end;
+    }
+
+    private TagEnd AddPlainNames(ReadOnlySpan<char> tag, int sourceStart, NameTable names)
     {
         Slot[] all = slots;
         int added = count;
@@ -277,8 +304,11 @@ internal sealed class NodeAttributes
     /// <summary>Makes texts of the values that still lie in <see cref="Source"/>, which is about to change.</summary>
     public void Detach()
     {
-        for (int i = 0; i < Count; i++)
+        // A tag longer than the input buffer is detached at every refill; each value only once.
+        int valued = Count;
+        for (int i = detachedCount; i < valued; i++)
             TextAt(i);
+        detachedCount = valued;
     }
 
     /// <summary>
@@ -288,14 +318,23 @@ internal sealed class NodeAttributes
     private static ulong NameBit(string name) =>
         name.Length == 0 ? 1UL : 1UL << (((name.Length * 7) + name[0] + name[^1]) & 63);
 
-    private static bool Contains(Slot[] all, int known, string name)
+    /// <summary>Whether one of the first <paramref name="known"/> slots of <paramref name="all"/> holds <paramref name="name"/>.</summary>
+    private bool Contains(Slot[] all, int known, string name)
     {
-        for (int i = 0; i < known; i++)
+        if (known < HashedFrom)
         {
-            if (string.Equals(all[i].Name, name))
-                return true;
+            for (int i = 0; i < known; i++)
+            {
+                if (string.Equals(all[i].Name, name))
+                    return true;
+            }
+            return false;
         }
-        return false;
+        var set = hashedNames ??= new HashSet<string>(StringComparer.Ordinal);
+        for (int i = hashedCount; i < known; i++)
+            set.Add(all[i].Name);
+        hashedCount = known;
+        return set.Contains(name);
     }
 
     private ref Slot NewSlot(string name)

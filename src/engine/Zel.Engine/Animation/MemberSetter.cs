@@ -42,7 +42,22 @@ internal static class MemberSetter
                 Expression.Assign(inner, FromFloat(v, inner.Type, type, memberPath)),
                 Expression.Assign(outer, tmp));
         }
-        return Expression.Lambda<Action<Component, float>>(body, c, v).Compile();
+        var set = Expression.Lambda<Action<Component, float>>(body, c, v).Compile();
+        // A property of an engine type counts its own change when it shows; a field written from outside cannot.
+        if (WritesAField(type, parts[0]))
+            return (component, value) =>
+            {
+                set(component, value);
+                component.NotePictureChange();
+            };
+        return set;
+    }
+
+    private static bool WritesAField(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var p = type.GetProperty(name, flags);
+        return p is not { CanWrite: true, CanRead: true };
     }
 
     private static MemberExpression Member(Expression on, string name, Type owner, string path)

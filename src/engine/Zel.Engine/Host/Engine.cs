@@ -11,9 +11,13 @@ public sealed class Engine
 {
     private bool wasFocused = true, wasPaused;
     private bool quitHandled;
-    private readonly FrameRecorder recorder = new();
+    private readonly DrawnResources drawnResources = new();
     private bool redrawRequested = true;
     private double secondsSinceDrawn;
+    // What the last drawn frame showed: the scene's picture version when it was drawn, the window and clear colour.
+    private long drawnPictureVersion = -1;
+    private int drawnWidth, drawnHeight;
+    private Rgba32 drawnClearColor;
 
     public Engine(PlatformServices platform)
     {
@@ -55,9 +59,10 @@ public sealed class Engine
     public double SafetyRedrawSeconds { get; set; } = 2.0;
 
     /// <summary>
-    /// This frame's picture may differ from the last one drawn: its draw calls, a texture or a material they use
-    /// changed, or the frame had input, regained focus, came after a <see cref="RequestRedraw"/> or is due for a
-    /// safety redraw. Known once the frame is drawn (or left out).
+    /// This frame's picture may differ from the last one drawn: the scene changed (<see cref="Scene.PictureVersion"/>),
+    /// a texture or a material the last frame used changed, the window's size or the clear colour changed, or the
+    /// frame had input, regained focus, came after a <see cref="RequestRedraw"/> or is due for a safety redraw.
+    /// Known once the frame is drawn (or left out).
     /// </summary>
     public bool FrameChanged { get; private set; }
 
@@ -78,7 +83,7 @@ public sealed class Engine
     public void EnsureFrameDrawn()
     {
         if (FrameDrawn || Stage is not (FrameStage.GuiEvents or FrameStage.EndOfFrame)) return;
-        DrawRecordedFrame();
+        DrawFrame();
         SkippedFrameCount--;
     }
 
@@ -165,25 +170,35 @@ public sealed class Engine
         Stage = FrameStage.Idle;
     }
 
-    // The frame is recorded first; only a frame that may look different (or any frame, unless skipping is on)
-    // goes on to the renderer.
+    // Only a frame that may look different (or any frame, unless skipping is on) goes to the renderer. Whether it
+    // may is told by change counters, without drawing it.
     private void DrawOrSkip(double realSeconds)
     {
-        recorder.BeginFrame(Window.Width, Window.Height, ClearColor);
-        Ui?.Draw(recorder);
-        recorder.EndFrame();
         secondsSinceDrawn += realSeconds;
-        FrameChanged = !recorder.SameAsPrevious || redrawRequested || Input.EventCount > 0
+        FrameChanged = PictureChanged() || redrawRequested || Input.EventCount > 0
             || secondsSinceDrawn >= SafetyRedrawSeconds;
         redrawRequested = false;
         FrameDrawn = false;
-        if (FrameChanged || !SkipUnchangedFrames || !Window.CanSkipPresent) DrawRecordedFrame();
+        if (FrameChanged || !SkipUnchangedFrames || !Window.CanSkipPresent) DrawFrame();
         else SkippedFrameCount++;
     }
 
-    private void DrawRecordedFrame()
+    private bool PictureChanged() =>
+        Scene.PictureVersion != drawnPictureVersion || Window.Width != drawnWidth || Window.Height != drawnHeight
+        || ClearColor != drawnClearColor || drawnResources.AnyChanged();
+
+    private void DrawFrame()
     {
-        recorder.Replay(Platform.Renderer);
+        // Taken before drawing: a change made while drawing counts for the next frame.
+        drawnPictureVersion = Scene.PictureVersion;
+        drawnWidth = Window.Width;
+        drawnHeight = Window.Height;
+        drawnClearColor = ClearColor;
+        var renderer = drawnResources;
+        renderer.Begin(Platform.Renderer);
+        renderer.BeginFrame(drawnWidth, drawnHeight, drawnClearColor);
+        Ui?.Draw(renderer);
+        renderer.EndFrame();
         FrameDrawn = true;
         DrawnFrameCount++;
         secondsSinceDrawn = 0;

@@ -88,7 +88,11 @@ public sealed class ParticleSystem : Component, ICustomDrawable
     }
 
     /// <summary>Removes every live particle at once.</summary>
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        if (count > 0) NotePictureChange();
+        count = 0;
+    }
 
     /// <summary>Emits particles now at random places of the emission rectangle.</summary>
     public void Emit(int n)
@@ -111,6 +115,7 @@ public sealed class ParticleSystem : Component, ICustomDrawable
     public void Simulate(float dt)
     {
         if (dt <= 0f) return;
+        if (count > 0) NotePictureChange();
         AgeParticles(dt);
         if (emitting) RunEmission(dt);
         if (!emitting && count == 0) playing = false;
@@ -126,7 +131,12 @@ public sealed class ParticleSystem : Component, ICustomDrawable
         Stop(clear: true);
     }
 
-    protected internal override void OnFrame() => Simulate(Time.DeltaTime);
+    protected internal override void OnFrame()
+    {
+        // Live particles count as a change every frame, moving or not: their settings are open fields.
+        if (count > 0) NotePictureChange();
+        Simulate(Time.DeltaTime);
+    }
 
     public void Draw(IRenderer renderer, in Affine2D localToScreen)
     {
@@ -240,5 +250,6 @@ public sealed class ParticleSystem : Component, ICustomDrawable
             StartColor = StartColor,
         };
         playing = true;
+        NotePictureChange();
     }
 }

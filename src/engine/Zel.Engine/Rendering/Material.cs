@@ -12,6 +12,8 @@ public sealed class Material
     private readonly float[] floats;
     private readonly Rgba[] colors;
     private readonly Texture?[] textures;
+    // The frame that noted this material last (DrawnResources).
+    internal int drawMark;
 
     public Material(Shader shader, string? name = null)
     {

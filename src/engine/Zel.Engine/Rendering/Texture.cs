@@ -13,6 +13,8 @@ public abstract class Texture : IDisposable
     private int dirtyXMin = int.MaxValue, dirtyYMin = int.MaxValue, dirtyXMax = -1, dirtyYMax = -1;
     private TextureFilter filter;
     private TextureWrap wrap;
+    // The frame that noted this texture last (DrawnResources).
+    internal int drawMark;
 
     /// <param name="pixels">The CPU copy (Width * Height entries), or none for a texture that is not readable.</param>
     protected Texture(string name, int width, int height, TextureFilter filter, TextureWrap wrap, Rgba32[]? pixels)

@@ -39,9 +39,28 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (owner != null) owner.Scene.UpdateLive(this);
+            if (owner != null)
+            {
+                if (Shows) owner.Scene.NotePictureChange();
+                owner.Scene.UpdateLive(this);
+            }
         }
     }
+
+    /// <summary>
+    /// Counts a change of what this component shows, unless its object is hidden (showing it counts anyway).
+    /// Engine types that draw call it from every setter that matters; see <see cref="Scene.PictureVersion"/>.
+    /// </summary>
+    protected internal void NotePictureChange()
+    {
+        if (owner is { activeInHierarchy: true } o) o.Scene.NotePictureChange();
+    }
+
+    /// <summary>
+    /// True for the kinds of component that take part in drawing: graphics and other drawables, masks, canvases
+    /// and what changes their meshes. Adding, removing, enabling or disabling any other kind shows nothing.
+    /// </summary>
+    internal bool Shows => this is ICustomDrawable or RectMask or Canvas or CanvasScaler or IMeshModifier;
 
     public bool IsActiveAndEnabled => !destroyed && enabled && owner != null && owner.ActiveInHierarchy;
     /// <summary>True once destroyed; a destroyed component counts as none.</summary>

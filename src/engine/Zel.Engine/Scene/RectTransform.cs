@@ -90,8 +90,8 @@ public sealed partial class RectTransform : Component
         }
     }
 
-    /// <summary>Told of every change of a stored value (the layout marks itself dirty here).</summary>
-    partial void OnGeometryChanged();
+    /// <summary>Told of every change of a stored value.</summary>
+    private void OnGeometryChanged() => NotePictureChange();
 
     /// <summary>World placement captured before a reparent that keeps it, restored after.</summary>
     internal struct WorldPlacement

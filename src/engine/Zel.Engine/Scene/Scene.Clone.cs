@@ -32,6 +32,7 @@ public sealed partial class Scene
 
         copy.parent = parent;
         (parent != null ? parent.children : roots).Add(copy);
+        pictureVersion++;
         RefreshActivation(copy);
         return copy;
     }

@@ -61,6 +61,7 @@ public sealed partial class Scene
     private void DestroyNow(SceneObject obj)
     {
         if (obj.destroyed) return;
+        pictureVersion++;
         var all = RentObjectList();
         CollectSubtree(obj, all);
         (obj.parent != null ? obj.parent.children : roots).Remove(obj);
@@ -85,6 +86,7 @@ public sealed partial class Scene
     private void DestroyNow(Component c)
     {
         if (c.destroyed) return;
+        if (c.Shows) pictureVersion++;
         MarkDestroyed(c);
         if (c.created) c.InvokeLife(LifeHook.Destroyed);
         c.owner?.components.Remove(c);

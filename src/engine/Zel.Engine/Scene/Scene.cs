@@ -14,6 +14,7 @@ public sealed partial class Scene
     private readonly Stack<List<SceneObject>> objectListPool = new();
     private int buildDepth;
     private readonly List<Component> createFirst = new();
+    private long pictureVersion;
 
     internal Scene(Engine engine)
     {
@@ -23,6 +24,17 @@ public sealed partial class Scene
     }
 
     public Engine Engine { get; }
+
+    /// <summary>
+    /// Grows whenever something changes that may change the drawn picture: objects created, moved in the tree,
+    /// shown, hidden or destroyed, components added, enabled or disabled, a rectangle, a graphic or a particle
+    /// system changed. Textures and materials keep versions of their own. Equal versions mean the scene draws
+    /// alike (the frame left out relies on it).
+    /// </summary>
+    public long PictureVersion => pictureVersion;
+
+    /// <summary>Counts a change that may show (see <see cref="PictureVersion"/>).</summary>
+    public void NotePictureChange() => pictureVersion++;
 
     public int RootCount => roots.Count;
     public SceneObject GetRoot(int index) => roots[index];
@@ -120,6 +132,7 @@ public sealed partial class Scene
         c.owner = o;
         c.hookMask = HookTable.MaskOf(c.GetType());
         o.components.Add(c);
+        if (c.Shows) pictureVersion++;
         if (!IsBuilding && o.activeInHierarchy)
         {
             EnsureCreated(c);

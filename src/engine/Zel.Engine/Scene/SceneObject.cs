@@ -50,6 +50,7 @@ public sealed class SceneObject
             if (from == to) return;
             list.RemoveAt(from);
             list.Insert(to, this);
+            Scene.NotePictureChange();
         }
     }
 
@@ -63,6 +64,7 @@ public sealed class SceneObject
         ThrowIfDestroyed();
         if (activeSelf == value) return;
         activeSelf = value;
+        Scene.NotePictureChange();
         Scene.RefreshActivation(this);
     }
 
@@ -88,6 +90,7 @@ public sealed class SceneObject
         Siblings.Remove(this);
         parent = newParent;
         Siblings.Add(this);
+        Scene.NotePictureChange();
         if (keepWorldPlacement && placement.Captured) RectTransform.RestoreWorld(ref placement);
         Scene.RefreshActivation(this);
     }

@@ -14,7 +14,12 @@ public sealed class Canvas : Component
     public int SortOrder
     {
         get => sortOrder;
-        set => sortOrder = value;
+        set
+        {
+            if (sortOrder == value) return;
+            sortOrder = value;
+            NotePictureChange();
+        }
     }
 
     /// <summary>Screen pixels per canvas unit, from the scaler on the same object (1 without one).</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zel.Common;
 
 namespace Zel.Engine;
@@ -34,7 +35,12 @@ public abstract class Graphic : Component, ICustomDrawable
     public Material? Material
     {
         get => material;
-        set => material = value;
+        set
+        {
+            if (ReferenceEquals(material, value)) return;
+            material = value;
+            NotePictureChange();
+        }
     }
 
     /// <summary>Takes part in hit-testing (even when fully transparent).</summary>
@@ -44,14 +50,24 @@ public abstract class Graphic : Component, ICustomDrawable
     public Rgba TintColor
     {
         get => tint;
-        set => tint = value;
+        set
+        {
+            if (tint == value) return;
+            tint = value;
+            NotePictureChange();
+        }
     }
 
     /// <summary>An alpha multiplied in at draw time, apart from <see cref="Color"/> (a toggle's check mark).</summary>
     public float CanvasAlpha
     {
         get => canvasAlpha;
-        set => canvasAlpha = value;
+        set
+        {
+            if (canvasAlpha == value) return;
+            canvasAlpha = value;
+            NotePictureChange();
+        }
     }
 
     /// <summary>The texture of slot 0; none draws plain colour.</summary>
@@ -61,15 +77,21 @@ public abstract class Graphic : Component, ICustomDrawable
     protected virtual Texture? GetTexture(int slot) => slot == 0 ? MainTexture : null;
 
     /// <summary>The mesh is rebuilt before it is next drawn or read.</summary>
-    public void SetMeshDirty() => meshDirty = true;
+    public void SetMeshDirty()
+    {
+        meshDirty = true;
+        NotePictureChange();
+    }
 
     /// <summary>
     /// The current mesh in local space, built if needed. Changing vertex colours here lasts until the next rebuild
-    /// (a glow running along a text).
+    /// (a glow running along a text); the change shows in the frame that asks for the mesh, so ask for it again
+    /// for every change.
     /// </summary>
     public List<UIVertex> GetMesh()
     {
         EnsureMesh(RectLayout.LocalRect(RectTransform.Size, RectTransform.Pivot));
+        NotePictureChange();
         return vertices;
     }
 
@@ -100,22 +122,31 @@ public abstract class Graphic : Component, ICustomDrawable
     {
         var t = tint;
         float alpha = t.A * canvasAlpha;
-        if (alpha <= 0f) return;
+        bool zeroAlphaShows = material?.Shader.DrawsAtZeroAlpha == true && canvasAlpha > 0f;
+        if (alpha <= 0f && !zeroAlphaShows) return;
         EnsureMesh(RectLayout.LocalRect(size, RectTransform.Pivot));
         bool plain = t.R == 1f && t.G == 1f && t.B == 1f && alpha == 1f;
-        var v = vertices;
-        for (int i = 0; i + 3 < v.Count; i += 4)
+        ReadOnlySpan<UIVertex> v = CollectionsMarshal.AsSpan(vertices);
+        // A text's glyphs mostly share one texture: it is asked for again only when the slot changes.
+        int textureSlot = int.MinValue;
+        Texture? texture = null;
+        for (int i = 0; i + 3 < v.Length; i += 4)
         {
             int slot = v[i].TextureSlot;
             if (slot < 0) continue;
+            if (slot != textureSlot)
+            {
+                textureSlot = slot;
+                texture = GetTexture(slot);
+            }
             Quad q;
             q.BottomLeft = ToScreen(v[i], world, plain, t, alpha);
             q.TopLeft = ToScreen(v[i + 1], world, plain, t, alpha);
             q.TopRight = ToScreen(v[i + 2], world, plain, t, alpha);
             q.BottomRight = ToScreen(v[i + 3], world, plain, t, alpha);
-            if (q.BottomLeft.Color.A == 0 && q.TopLeft.Color.A == 0 && q.TopRight.Color.A == 0 && q.BottomRight.Color.A == 0)
+            if (!zeroAlphaShows && q.BottomLeft.Color.A == 0 && q.TopLeft.Color.A == 0 && q.TopRight.Color.A == 0 && q.BottomRight.Color.A == 0)
                 continue;
-            renderer.DrawQuad(q, GetTexture(slot), material);
+            renderer.DrawQuad(q, texture, material);
         }
     }
 

@@ -57,6 +57,63 @@ public class SimpleXmlReaderAttributeTests
         Assert.Equal("12345", r.GetAttribute("x"));
     }
 
+    /// <summary>
+    /// A tag of <paramref name="count"/> names a0, a1, ... whose name at <paramref name="repeatAt"/> repeats the one at
+    /// <paramref name="firstAt"/> (no repeat when negative). Values are the positions.
+    /// </summary>
+    private static string ManyNames(int count, int firstAt, int repeatAt, string separator)
+    {
+        var text = new StringBuilder("<A");
+        for (int i = 0; i < count; i++)
+            text.Append(separator).Append('a').Append(i == repeatAt ? firstAt : i).Append("=\"").Append(i).Append('"');
+        return text.Append("/><B a0=\"b\"/>").ToString();
+    }
+
+    public static TheoryData<int, int, int> RepeatedNamePlaces => new()
+    {
+        { 10, -1, -1 },
+        { 10, 2, 9 },
+        { 64, 0, 63 },
+        { 300, 0, 1 },
+        { 300, 5, 299 },
+        { 300, 150, 151 },
+        { 300, 298, 299 },
+        { 100_000, -1, -1 },
+        { 100_000, 0, 99_999 },
+        { 100_000, 70_000, 70_001 },
+        { 100_000, 99_998, 99_999 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RepeatedNamePlaces))]
+    public void ATagOfManyNamesFindsTheFirstOfARepeatedNameWhereverItStands(int count, int firstAt, int repeatAt)
+    {
+        // Spaces keep the tag on the bulk path, line breaks send it through the character-wise one, and a trickle
+        // makes the input refill many times inside the tag.
+        foreach (var (separator, piece) in new[] { (" ", 0), ("\n", 0), (" ", 4096) })
+        {
+            byte[] bytes = Encoding.UTF8.GetBytes(ManyNames(count, firstAt, repeatAt, separator));
+            using var r = new ZelXmlReader(piece > 0 ? new TrickleStream(bytes, piece) : new MemoryStream(bytes));
+            Assert.Equal("A", r.ReadNextNode());
+            if (firstAt >= 0)
+            {
+                // The repeat's own value is never the answer, and its place holds no name of its own. Looking up
+                // the name before it first invites the reader to try the next place.
+                int before = repeatAt - 1;
+                Assert.Equal(before, r.GetAttributeInt($"a{before}"));
+                Assert.Equal(firstAt, r.GetAttributeInt($"a{firstAt}"));
+                Assert.Null(r.GetAttribute($"a{repeatAt}"));
+            }
+            foreach (int i in new[] { count - 1, count / 2, 1 }.Where(i => i != repeatAt))
+                Assert.Equal(i, r.GetAttributeInt($"a{i}"));
+            Assert.Equal(0, r.GetAttributeInt("a0"));
+            Assert.Null(r.GetAttribute($"a{count}"));
+            Assert.Equal("B", r.ReadNextNode());
+            Assert.Equal("b", r.GetAttribute("a0"));
+            Assert.Null(r.GetAttribute("a1"));
+        }
+    }
+
     [Theory]
     [InlineData("-2147483648", int.MinValue)]
     [InlineData("1234567890", 1234567890)]

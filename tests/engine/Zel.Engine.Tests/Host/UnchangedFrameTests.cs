@@ -57,7 +57,19 @@ public class UnchangedFrameTests
         "move", "rotate", "hide", "show a hidden one", "sibling order", "colour", "sprite", "tint", "fill",
         "texture upload", "texture filter", "palette upload", "material value", "material swapped", "text",
         "vertex colour written into the mesh", "window resized", "clear colour", "redraw requested",
+        "reparented", "image added", "image removed", "object destroyed", "image disabled", "image enabled again",
+        "canvas alpha", "mask added", "canvas sort order", "cloned", "palette swapped in the material",
+        "texture disposed", "field of a drawable animated",
     };
+
+    /// <summary>A drawable of our own whose look comes from an open field, as animations write them.</summary>
+    private sealed class Marker : Component, ICustomDrawable
+    {
+        public float Size = 10f;
+
+        public void Draw(IRenderer renderer, in Affine2D localToScreen) =>
+            renderer.DrawQuad(Quad.FromRect(localToScreen, new RectF(0f, 0f, Size, Size), new RectF(0f, 0f, 1f, 1f), new Rgba32(255, 255, 255)), null, null);
+    }
 
     private static void MakeVisibleChange(StillScene s, string change)
     {
@@ -101,6 +113,40 @@ public class UnchangedFrameTests
             case "window resized": s.Host.Window.Resize(1080, 1800); break;
             case "clear colour": s.Engine.ClearColor = new Rgba32(10, 20, 30); break;
             case "redraw requested": s.Engine.RequestRedraw(); break;
+            case "reparented": s.Other.SceneObject.SetParent(s.Shaded.SceneObject, keepWorldPlacement: false); break;
+            case "image added": s.Ui.ImageAt("New", new Vec2(700f, 100f), new Vec2(20f, 20f)); break;
+            case "image removed": s.Ui.Scene.Destroy(s.Other); break;
+            case "object destroyed": s.Ui.Scene.Destroy(s.Other.SceneObject); break;
+            case "image disabled": s.Other.Enabled = false; break;
+            case "image enabled again":
+                s.Other.Enabled = false;
+                s.Host.Steps(2);
+                s.Other.Enabled = true;
+                break;
+            case "canvas alpha": s.Tile.CanvasAlpha = 0.5f; break;
+            case "mask added": s.Ui.CanvasObject.AddComponent<RectMask>(); break;
+            case "canvas sort order":
+                var top = s.Ui.Scene.CreateObject("Top");
+                top.AddComponent<Canvas>();
+                s.Ui.ImageAt("Cover", new Vec2(100f, 100f), new Vec2(60f, 60f), top);
+                s.Host.Steps(2);
+                top.GetComponent<Canvas>()!.SortOrder = -1;
+                break;
+            case "cloned": s.Ui.Scene.Clone(s.Other.SceneObject, s.Ui.CanvasObject).RectTransform.AnchoredPosition += new Vec2(0f, 80f); break;
+            case "palette swapped in the material": s.Material.SetTexture("_Palette", s.Host.Graphics.CreateTexture("other", 8, 1)); break;
+            case "texture disposed": s.Palette.Dispose(); break;
+            case "field of a drawable animated":
+                var marker = s.Ui.Rect("Marker", null, Vec2.Zero, new Vec2(800f, 300f), new Vec2(10f, 10f));
+                marker.SetActive(false);
+                marker.AddComponent<Marker>();
+                var grow = new AnimationClip("Grow").Animate<Marker>("", nameof(Marker.Size), new Keyframe(0f, 30f));
+                var animation = marker.AddComponent<Zel.Engine.Animation>();
+                animation.PlayAutomatically = false;
+                animation.AddClip(grow);
+                marker.SetActive(true);
+                s.Host.Steps(2);
+                animation.Play();
+                break;
             default: throw new ArgumentException(change);
         }
     }
@@ -123,6 +169,9 @@ public class UnchangedFrameTests
     [InlineData("pixels written but not applied")]
     [InlineData("hidden object moved")]
     [InlineData("unused texture uploaded")]
+    [InlineData("empty object created")]
+    [InlineData("behaviour added, disabled and destroyed")]
+    [InlineData("hidden image recoloured")]
     public void Changes_that_show_nothing_leave_the_frame_out(string change)
     {
         var s = new StillScene();
@@ -146,6 +195,19 @@ public class UnchangedFrameTests
                 var unused = s.Host.Graphics.CreateTexture("unused", 2, 2);
                 unused.SetPixel(0, 0, new Rgba32(1, 2, 3));
                 unused.Apply();
+                break;
+            case "empty object created":
+                s.Ui.Scene.CreateObject("Empty", s.Ui.CanvasObject);
+                break;
+            case "behaviour added, disabled and destroyed":
+                var behaviour = s.Tile.SceneObject.AddComponent<EndOfFrameCapture>();
+                behaviour.Enabled = false;
+                s.Ui.Scene.Destroy(behaviour);
+                break;
+            case "hidden image recoloured":
+                s.Other.SceneObject.SetActive(false);
+                s.Host.Steps(2);
+                s.Other.Color = new Rgba(0f, 1f, 0f, 1f);
                 break;
         }
         Assert.False(s.StepDrawn(), change);
@@ -294,6 +356,13 @@ public class UnchangedFrameTests
         rain.StartLifetime = new FloatRange(0.5f);
         s.Host.Steps(3);
         for (int i = 0; i < 20; i++) Assert.True(s.StepDrawn(), $"particle frame {i}");
+        s.Host.Steps(60);
+        Assert.Equal(0, rain.ParticleCount);
+        Assert.False(s.StepDrawn());
+
+        // Particles emitted from outside the system's own step show too, as long as they live.
+        rain.Emit(2);
+        for (int i = 0; i < 20; i++) Assert.True(s.StepDrawn(), $"emitted particle frame {i}");
         s.Host.Steps(60);
         Assert.Equal(0, rain.ParticleCount);
         Assert.False(s.StepDrawn());
