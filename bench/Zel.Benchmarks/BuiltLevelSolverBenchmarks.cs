@@ -8,8 +8,7 @@ using Level = Zel.Level.Level;
 
 /// <summary>
 /// The solver over every level the content builder made, each under its own mode and under the basic
-/// rule, as the level tests and the builder's last check run it. Reads the built assets: the folder in
-/// ZEL_ASSETS_DIR, else assets/ at the repository root; build the content first.
+/// rule, as the level tests and the builder's last check run it (<see cref="BuiltLevels"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class BuiltLevelSolverBenchmarks
@@ -19,14 +18,7 @@ public class BuiltLevelSolverBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        string folder = Path.Combine(AssetsFolder(), "Levels");
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*_level.xml").Order(StringComparer.Ordinal).ToArray() : [];
-        if (files.Length == 0)
-        {
-            throw new InvalidOperationException($"No built levels in {folder}: run the content builder first.");
-        }
-        // without a logger a damaged file throws, naming its fault
-        levels = files.Select(f => Level.Load(File.ReadAllBytes(f), null)!).ToArray();
+        levels = BuiltLevels.LoadAll().Select(l => l.Level).ToArray();
         Console.WriteLine($"// {levels.Length} levels, {levels.Sum(l => l.ZoneList.Count - 1)} zones");
     }
 
@@ -44,21 +36,5 @@ public class BuiltLevelSolverBenchmarks
             throw new InvalidOperationException($"Only {solved} of {2 * levels.Length} solves succeeded.");
         }
         return solved;
-    }
-
-    private static string AssetsFolder()
-    {
-        if (Environment.GetEnvironmentVariable("ZEL_ASSETS_DIR") is { Length: > 0 } given)
-        {
-            return given;
-        }
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zel.sln")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-        return Path.Combine(Directory.GetCurrentDirectory(), "assets");
     }
 }

@@ -33,11 +33,20 @@ public sealed class LevelSolver
     private readonly bool keyByWeightedSum;
     private readonly bool sumPruning;
     private readonly Dictionary<MemoKey, int> memo = [];
+    private readonly int[][] neighbourLists;
+    private readonly int[] position;
 
-    private int[] colors = [];
+    private readonly int[] colors;
     private readonly int[] used = new int[Colors];
-    private int[]? firstSolution;
+    // The domains of the current run: the level's own, narrowed by the colours a bounded search must keep.
+    private readonly int[] runDomains;
+    private readonly int[] solutionBuffer;
+    private readonly int[] forcedStack;
+    private bool solutionFound;
     private int limit;
+    private long stepsLeft;
+    private bool outOfSteps;
+    private BoundedMemo? boundedMemo;
 
     /// <param name="level">The level; its zones, neighbours and values are read, nothing is changed.</param>
     /// <param name="mode">The rule set to solve under (one of the six).</param>
@@ -88,6 +97,10 @@ public sealed class LevelSolver
             }
         }
 
+        colors = new int[zoneCount];
+        runDomains = new int[zoneCount];
+        solutionBuffer = new int[zoneCount];
+        forcedStack = new int[zoneCount];
         var neighbours = new List<int>[zoneCount];
         for (int i = 0; i < zoneCount; i++)
         {
@@ -160,8 +173,9 @@ public sealed class LevelSolver
             solvableAtAll &= !sumPruning || baseUsed[c] <= caps[c];
         }
 
+        neighbourLists = neighbours.Select(n => n.Distinct().ToArray()).ToArray();
         order = OrderZones(free, neighbours);
-        int[] position = new int[zoneCount];
+        position = new int[zoneCount];
         Array.Fill(position, -1);
         for (int p = 0; p < order.Length; p++)
         {
@@ -207,15 +221,70 @@ public sealed class LevelSolver
     /// </summary>
     public int[]? FindSolution()
     {
-        Run(1);
-        return firstSolution;
+        Run(1, long.MaxValue);
+        return solutionFound ? (int[])solutionBuffer.Clone() : null;
     }
 
     /// <summary>The number of accepted paintings, counted up to <paramref name="countLimit"/>.</summary>
     public int CountSolutions(int countLimit)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(countLimit, 1);
-        return Run(countLimit);
+        return Run(countLimit, long.MaxValue);
+    }
+
+    /// <summary>Zones of the level, in the order the search places them: the free zones, most constrained first.</summary>
+    public ReadOnlySpan<int> SearchOrder => order;
+
+    /// <summary>True for a zone the player paints (not zone 0, not of fixed colour, not locked).</summary>
+    public bool IsFree(int zoneIndex) => (uint)zoneIndex < (uint)zoneCount && position[zoneIndex] >= 0;
+
+    /// <summary>The zones that touch <paramref name="zoneIndex"/>, each once.</summary>
+    public ReadOnlySpan<int> NeighboursOf(int zoneIndex) => neighbourLists[zoneIndex];
+
+    /// <summary>The colour a zone of fixed colour keeps (0 for the locked and the free zones).</summary>
+    public int FixedColorOf(int zoneIndex) => baseColors[zoneIndex];
+
+    /// <summary>The steps (zones placed or tried) the latest search took.</summary>
+    public long LastSearchSteps { get; private set; }
+
+    /// <summary>
+    /// Makes bounded searches keep their dead ends in a table of fixed size, reused by every later search, so
+    /// that they allocate nothing. Takes effect for every search after the call.
+    /// </summary>
+    public void UseBoundedMemo(int slots)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(slots, 16);
+        boundedMemo = new BoundedMemo(slots);
+    }
+
+    /// <summary>
+    /// A painting the check accepts in which every free zone with a colour in <paramref name="required"/> (per
+    /// zone index; 0 leaves the zone open) keeps that colour, searched for at most <paramref name="stepBudget"/>
+    /// steps. A found painting is written into <paramref name="solution"/> (per zone index).
+    /// </summary>
+    public SearchOutcome FindSolutionAgreeing(ReadOnlySpan<int> required, Span<int> solution, long stepBudget)
+    {
+        if (required.Length != zoneCount)
+        {
+            throw new ArgumentException($"{required.Length} required colours do not fit {zoneCount} zones.", nameof(required));
+        }
+        if (solution.Length < zoneCount)
+        {
+            throw new ArgumentException($"A solution of {solution.Length} colours does not fit {zoneCount} zones.", nameof(solution));
+        }
+        ArgumentOutOfRangeException.ThrowIfLessThan(stepBudget, 1);
+        LastSearchSteps = 0;
+        if (!solvableAtAll || !NarrowDomains(required))
+        {
+            return SearchOutcome.NoSolution;
+        }
+        Search(1, stepBudget);
+        if (solutionFound)
+        {
+            solutionBuffer.CopyTo(solution);
+            return SearchOutcome.Found;
+        }
+        return outOfSteps ? SearchOutcome.OutOfSteps : SearchOutcome.NoSolution;
     }
 
     /// <summary>Paints the level's zones with a solution's colours.</summary>
@@ -237,29 +306,118 @@ public sealed class LevelSolver
     public static int[]? Solve(Level level, LevelMode mode, bool withinSprayLimits = true) =>
         new LevelSolver(level, mode, withinSprayLimits).FindSolution();
 
-    private int Run(int countLimit)
+    private int Run(int countLimit, long stepBudget)
     {
-        firstSolution = null;
-        memo.Clear();
+        LastSearchSteps = 0;
+        solutionFound = false;
         if (!solvableAtAll)
         {
             return 0;
         }
+        domains.CopyTo(runDomains, 0);
+        return Search(countLimit, stepBudget);
+    }
+
+    private int Search(int countLimit, long stepBudget)
+    {
+        solutionFound = false;
+        outOfSteps = false;
+        if (boundedMemo is { } table)
+        {
+            table.NextRun();
+        }
+        else
+        {
+            memo.Clear();
+        }
         limit = countLimit;
-        colors = (int[])baseColors.Clone();
+        stepsLeft = stepBudget;
+        baseColors.CopyTo(colors, 0);
         baseUsed.CopyTo(used, 0);
-        return Count(0);
+        int found = Count(0);
+        LastSearchSteps = stepBudget - stepsLeft;
+        return found;
+    }
+
+    /// <summary>
+    /// The run's domains: each required zone keeps only its colour, and a colour a zone must keep is taken from
+    /// its neighbours, again and again while that leaves a neighbour one colour. False when a zone is left with
+    /// none or the required paint alone overdraws a corner.
+    /// </summary>
+    private bool NarrowDomains(ReadOnlySpan<int> required)
+    {
+        domains.CopyTo(runDomains, 0);
+        Span<int> paint = stackalloc int[Colors];
+        baseUsed.CopyTo(paint);
+        int forced = 0;
+        foreach (int z in order)
+        {
+            int c = required[z];
+            if (c == 0)
+            {
+                continue;
+            }
+            if ((uint)c >= Colors || (runDomains[z] & (1 << c)) == 0)
+            {
+                return false;
+            }
+            runDomains[z] = 1 << c;
+            paint[c] += Math.Max(0, scores[z]);
+            forcedStack[forced++] = z;
+        }
+        if (sumPruning)
+        {
+            for (int c = 1; c < Colors; c++)
+            {
+                if (paint[c] > caps[c])
+                {
+                    return false;
+                }
+            }
+        }
+        while (forced > 0)
+        {
+            int z = forcedStack[--forced];
+            int mask = runDomains[z];
+            foreach (int nb in neighbourLists[z])
+            {
+                if (position[nb] < 0 || (runDomains[nb] & mask) == 0)
+                {
+                    continue;
+                }
+                runDomains[nb] &= ~mask;
+                if (runDomains[nb] == 0)
+                {
+                    return false;
+                }
+                if ((runDomains[nb] & (runDomains[nb] - 1)) == 0)
+                {
+                    forcedStack[forced++] = nb;
+                }
+            }
+        }
+        return true;
     }
 
     private int Count(int p)
     {
+        if (stepsLeft == 0)
+        {
+            outOfSteps = true;
+            return 0;
+        }
+        stepsLeft--;
         if (p == order.Length)
         {
             if (!Level.ModeRulesHold(mode, values, used, null))
             {
                 return 0;
             }
-            firstSolution ??= (int[])colors.Clone();
+            if (!solutionFound)
+            {
+                colors.CopyTo(solutionBuffer, 0);
+                solutionFound = true;
+            }
             return 1;
         }
         if (sumPruning && !PaintCanStillFit(p))
@@ -272,21 +430,21 @@ public sealed class LevelSolver
         if (memoUsable)
         {
             key = KeyAt(p);
-            if (memo.TryGetValue(key, out int known))
+            if (boundedMemo is { } table ? table.TryGet(key, out int known) : memo.TryGetValue(key, out known))
             {
                 return known;
             }
         }
 
         int z = order[p];
-        int domain = domains[z];
+        int domain = runDomains[z];
         foreach (int nb in earlierNeighbours[p])
         {
             domain &= ~(1 << colors[nb]);
         }
         int found = 0;
         int score = scores[z];
-        for (int c = 1; c < Colors && found < limit; c++)
+        for (int c = 1; c < Colors && found < limit && !outOfSteps; c++)
         {
             if ((domain & (1 << c)) == 0 || (sumPruning && used[c] + score > caps[c]))
             {
@@ -299,9 +457,17 @@ public sealed class LevelSolver
             colors[z] = 0;
         }
 
-        if (memoUsable && memo.Count < MemoCapacity)
+        // A search cut short knows only part of what lies below.
+        if (memoUsable && !outOfSteps)
         {
-            memo[key] = found;
+            if (boundedMemo is { } table)
+            {
+                table.Store(key, found);
+            }
+            else if (memo.Count < MemoCapacity)
+            {
+                memo[key] = found;
+            }
         }
         return found;
     }
@@ -458,4 +624,71 @@ public sealed class LevelSolver
     }
 
     private readonly record struct MemoKey(int Position, ulong Frontier, int Used1, int Used2, int Used3, int Used4);
+
+    /// <summary>
+    /// Dead ends kept in a fixed table: a key lands in one of four slots after its hash, and a full set of
+    /// four gives up its first. Entries of earlier runs count as empty, so a new run costs nothing to start.
+    /// </summary>
+    private sealed class BoundedMemo(int slots)
+    {
+        private const int Ways = 4;
+        private readonly Entry[] entries = new Entry[Math.Max(Ways, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)slots))];
+        private int run;
+
+        public void NextRun()
+        {
+            if (++run == int.MaxValue)
+            {
+                Array.Clear(entries);
+                run = 1;
+            }
+        }
+
+        public bool TryGet(MemoKey key, out int value)
+        {
+            int first = SlotOf(key);
+            for (int i = 0; i < Ways; i++)
+            {
+                ref Entry e = ref entries[(first + i) & (entries.Length - 1)];
+                if (e.Run == run && e.Key == key)
+                {
+                    value = e.Value;
+                    return true;
+                }
+            }
+            value = 0;
+            return false;
+        }
+
+        public void Store(MemoKey key, int value)
+        {
+            int first = SlotOf(key);
+            int slot = first;
+            for (int i = 0; i < Ways; i++)
+            {
+                int s = (first + i) & (entries.Length - 1);
+                if (entries[s].Run != run)
+                {
+                    slot = s;
+                    break;
+                }
+            }
+            entries[slot] = new Entry(key, run, value);
+        }
+
+        private int SlotOf(MemoKey key) => key.GetHashCode() & (entries.Length - 1);
+
+        private readonly record struct Entry(MemoKey Key, int Run, int Value);
+    }
+}
+
+/// <summary>How a bounded search ended.</summary>
+public enum SearchOutcome
+{
+    /// <summary>A painting was found.</summary>
+    Found,
+    /// <summary>No painting meets the rules and the required colours.</summary>
+    NoSolution,
+    /// <summary>The step budget ran out before the search knew.</summary>
+    OutOfSteps,
 }
