@@ -10,8 +10,9 @@ namespace Zel.Benchmarks.LevelPlay;
 /// One paint action on a 20-zone TargetScore level in the game's scene (headless): the release of a swipe on a
 /// zone, the paint rule for all four corners, the recoloured palette columns, the level check and the refresh of
 /// the corners, the header and the error sign. A zone goes back and forth between two corners, so every action
-/// really paints and the level is never solved. Without sound, and with the swipe sound (whose one-shot the
-/// engine's audio source records), the sounds being stopped after each action so that none pile up.
+/// really paints and the level is never solved. The paint action is the path a swipe takes: with its sound (a
+/// one-shot on a pooled audio source), stopped after each action so that sounds do not pile up as they would
+/// not in play, where they end by themselves. For comparison the same action without its sound.
 /// </summary>
 [MemoryDiagnoser]
 public class PaintActionBenchmark
@@ -29,9 +30,8 @@ public class PaintActionBenchmark
         assetFolder = Directory.CreateTempSubdirectory("zel-bench-level-").FullName;
         Directory.CreateDirectory(Path.Join(assetFolder, "Levels"));
         LevelFixture.Create().SaveToFile(Path.Join(assetFolder, "Levels", $"{LevelID:000}_level.xml"));
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(services: HostServices.WithAssets(assetFolder));
         engine = host.Engine;
-        engine.Services.Set(new GameAssets(new AssetIndex(assetFolder), host.Graphics));
         var game = GameScene.Start(engine);
         window = (LevelController)game.Program.LevelController!;
         // Sounds need clips that take time to play; the content's are not part of this folder.
@@ -40,9 +40,9 @@ public class PaintActionBenchmark
         host.Steps(3);
         pressPoint = FindPressPoint(1);
         // Warm the texts and caches every action touches.
-        for (int i = 0; i < 8; i++) PaintWithoutSound();
+        for (int i = 0; i < 8; i++) PaintAction();
         int before = window.Level!.ZoneList[1].ColorIndex;
-        PaintWithoutSound();
+        PaintAction();
         if (window.Level.ZoneList[1].ColorIndex == before || window.lastLevelCheckResult is not { Completed: false })
             throw new InvalidOperationException("The benchmark's paint action does not paint.");
     }
@@ -56,18 +56,18 @@ public class PaintActionBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public void PaintWithoutSound()
-    {
-        window.ZoneButton_SwipeEnded(next, pressPoint, 0, false);
-        next = next == DraggedDirection.UpLeft ? DraggedDirection.DownRight : DraggedDirection.UpLeft;
-    }
-
-    [Benchmark]
-    public void PaintWithSound()
+    public void PaintAction()
     {
         window.ZoneButton_SwipeEnded(next, pressPoint, 0, true);
         next = next == DraggedDirection.UpLeft ? DraggedDirection.DownRight : DraggedDirection.UpLeft;
         Zel.Audio.SoundManager.The!.StopAllExcept(null);
+    }
+
+    [Benchmark]
+    public void PaintWithoutSound()
+    {
+        window.ZoneButton_SwipeEnded(next, pressPoint, 0, false);
+        next = next == DraggedDirection.UpLeft ? DraggedDirection.DownRight : DraggedDirection.UpLeft;
     }
 
     [GlobalCleanup]

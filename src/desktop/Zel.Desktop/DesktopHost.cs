@@ -32,7 +32,7 @@ public sealed class DesktopHost : IDisposable
         window = new RaylibWindow(GameTitle, options.Width, options.Height);
         graphics = new RaylibGraphicsDevice(log);
         audio = new RaylibAudioDevice();
-        if (!audio.IsAvailable) log.Info("No sound device: the game runs silently.");
+        if (!audio.IsAvailable) log.Warning("No sound device: the game runs silently.");
         // A script drives the pointer alone: the real mouse would move it back every frame.
         if (script is null) window.Input = new RaylibInput();
         input = new InjectedInput(window.Input);
@@ -70,14 +70,16 @@ public sealed class DesktopHost : IDisposable
         graphics.FallbackFontPath = index.Find(FallbackFontPath, AssetKind.Font);
         // The label of a zone whose colour is fixed reads " {": in the game's font that brace is a padlock.
         graphics.LockCodepoints = ['{', LockGlyph.Codepoint];
-        var assets = new GameAssets(index, graphics, [20, 36, 64, 112]);
-        Engine.Services.Set(assets);
+        var assets = new HostServices
+        {
+            Assets = index,
+            FontPixelSizes = [20, 36, 64, 112],
+            Clipboard = window,
+            JpegWriter = new RaylibJpegWriter(),
+            Launcher = new SystemProcessLauncher(),
+        }.Register(Engine)!;
         if (assets.LoadFont(TextFontPath) is { } font) graphics.DefaultFont = font;
         else log.Warning($"Font '{TextFontPath}' is missing from the asset folder: texts use Raylib's small built-in font.");
-
-        Engine.Services.Set<IClipboard>(window);
-        Engine.Services.Set<IJpegWriter>(new RaylibJpegWriter());
-        Engine.Services.Set(new UrlOpener(new SystemProcessLauncher(), log.Error));
     }
 
     /// <summary>Runs frames until the game or the window asks to quit (or the frame limit is reached).</summary>

@@ -70,6 +70,12 @@ public sealed partial class Level
                 string node = r.ReadNextNode();
                 if (node == "Zone")
                 {
+                    // The palette has luminances for 22 zone indexes; a further zone could never be shown or painted.
+                    if (level.ZoneList.Count == Zone.MAX_ZONE_COUNT)
+                    {
+                        throw new InvalidDataException(
+                            $"The level has more than {Zone.MAX_ZONE_COUNT} zones; zone indexes end at {Zone.MAX_ZONE_COUNT - 1}.");
+                    }
                     level.ZoneList.Add(Zone.Load(r)!);
                 }
                 else if (node == "/ZoneList")
@@ -104,10 +110,11 @@ public sealed partial class Level
             {
                 throw new InvalidDataException($"Zone at position {i} has ID {zone.ID}; a zone's ID must equal its position.");
             }
-            if (zone.FixedColorIndex is < -1 or >= ColorSlotCount)
+            // -1 is free, 1 to 4 a fixed colour, and anything from 0 down a zone that stays uncoloured.
+            if (zone.FixedColorIndex >= ColorSlotCount)
             {
                 throw new InvalidDataException(
-                    $"Zone {i} has FixedColorIndex {zone.FixedColorIndex}; it must be -1, 0 or 1 to {ColorSlotCount - 1}.");
+                    $"Zone {i} has FixedColorIndex {zone.FixedColorIndex}; it must be -1, 0 or below, or 1 to {ColorSlotCount - 1}.");
             }
         }
         foreach (IntPair pair in NeigbourZonesBorderPos.Keys)

@@ -15,7 +15,7 @@ public sealed partial class Level
     public const string GoalOrder = "Ensure the order of \nthe remaining paint.\nEquality is not allowed.";
     public const string GoalTargetScore = "Paint all zones\nuntil no paint remains.";
     public const string GoalEconomize = "Paint all zones.\nPaint can remain.";
-    public const string GoalArcade = "Finish with painting before \nany of the zones looses its color.";
+    public const string GoalArcade = "Finish with painting before \nany of the zones loses its color.";
     public const string GoalTargetSumScore = "Assign each zone to a corner \nwith the correct multiplier\nto reach the target sum score.";
 
     /// <summary>Checks the current zone colours against the mode's rules; also recalculates <see cref="ColorSumScore"/>.</summary>
@@ -66,20 +66,7 @@ public sealed partial class Level
 
     /// <summary>Recomputes the paint used per colour from the zones' colours.</summary>
     /// <exception cref="InvalidOperationException">A zone carries a colour index outside 0 to 4.</exception>
-    public void ColorSumScoresRecalculate()
-    {
-        Array.Clear(ColorSumScore);
-        foreach (Zone zone in ZoneList)
-        {
-            if ((uint)zone.ColorIndex >= ColorSlotCount)
-            {
-                throw new InvalidOperationException(
-                    $"Zone {zone.ID} has colour index {zone.ColorIndex}; colour indexes are 0 to {ColorSlotCount - 1}.");
-            }
-            ColorSumScore[zone.ColorIndex] += zone.Score;
-        }
-        ColorSumScore[0] = 0;
-    }
+    public void ColorSumScoresRecalculate() => SumPaintUsed(ColorSumScore);
 
     /// <summary>The goal text of the level's mode; empty for a mode that has none.</summary>
     public string GetLevelModeInstruction() => Mode switch

@@ -10,7 +10,7 @@ namespace Zel.Level;
 public sealed class LevelSolver
 {
     /// <summary>Paint every corner holds in the modes without a paint limit.</summary>
-    public const int UnlimitedSprayPaint = 1000;
+    public const int UnlimitedSprayPaint = Level.UnlimitedSprayValue;
 
     private const int MemoCapacity = 1 << 20;
     private const int Colors = Level.ColorSlotCount;
@@ -565,27 +565,15 @@ public sealed class LevelSolver
     {
         for (int c = 1; c < Colors; c++)
         {
-            int cap = int.MaxValue;
-            switch (mode)
+            // What the corner holds in play; without the spray limits only what the check itself demands.
+            exact[c] = mode == LevelMode.TargetScore && values[c] != -1;
+            bool limitChecked = mode switch
             {
-                case LevelMode.Order:
-                    cap = values[0];
-                    break;
-                case LevelMode.TargetScore:
-                    exact[c] = values[c] != -1;
-                    cap = values[c] != -1 || withinSprayLimits ? values[c] : int.MaxValue;
-                    break;
-                case LevelMode.Economize:
-                    cap = values[c] != -1 || withinSprayLimits ? values[c] : int.MaxValue;
-                    break;
-                default:
-                    if (withinSprayLimits)
-                    {
-                        cap = UnlimitedSprayPaint;
-                    }
-                    break;
-            }
-            caps[c] = cap;
+                LevelMode.Order => true,
+                LevelMode.TargetScore or LevelMode.Economize => values[c] != -1,
+                _ => false,
+            };
+            caps[c] = withinSprayLimits || limitChecked ? Level.GetSprayMaxValue(mode, values, c) : int.MaxValue;
         }
     }
 

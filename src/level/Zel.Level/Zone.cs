@@ -8,6 +8,8 @@ public sealed partial class Zone
     public const int MAX_ZONE_COUNT = 22;
     public const int BORDER_ZONE_INDEX = 21;
     public const int NO_ZONE_INDEX = 0;
+    /// <summary>The <see cref="FixedColorIndex"/> of a zone the player paints.</summary>
+    public const int FreeColorIndex = -1;
 
     /// <summary>Per zone index the grey level that marks the zone in the zone picture.</summary>
     public static readonly IReadOnlyList<int> BaseLuminances =
@@ -45,6 +47,15 @@ public sealed partial class Zone
 
     /// <summary>-1: painted by the player; 1 to 4: starts in that colour; anything else locks the zone unpainted.</summary>
     public int FixedColorIndex { get; set; }
+
+    /// <summary>The player paints the zone (its colour is not fixed).</summary>
+    public bool IsFree => FixedColorIndex == FreeColorIndex;
+
+    /// <summary>Locked and never painted: a fixed colour index of 0 or below, other than the free -1.</summary>
+    public bool IsLockedUncolored => FixedColorIndex <= 0 && FixedColorIndex != FreeColorIndex;
+
+    /// <summary>The colour the zone has after a restart: its fixed colour, else uncoloured.</summary>
+    public int StartColorIndex => FixedColorIndex > 0 ? FixedColorIndex : 0;
 
     public BoundingBox Bounds { get; set; }
 

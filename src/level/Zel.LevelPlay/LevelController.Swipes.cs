@@ -21,24 +21,15 @@ public sealed partial class LevelController
         if (Level is not { } level) return;
 
         int i = GetZoneIndexAtScreenPosition(swipeStartPosition);
-        switch (level.Mode)
+        if (!level.HasPlayableMode) Mydebug.LogError("Unexpected Level.Mode");
+        switch (level.GetZonePress(i))
         {
-            case LevelMode.Order or LevelMode.TargetScore or LevelMode.Economize:
-                if (i == Zone.NO_ZONE_INDEX || i == Zone.BORDER_ZONE_INDEX) return;
-                if (i >= level.ZoneList.Count)
-                {
-                    Mydebug.LogError("More Luminance in zonebitmap than Level.Zone.Count zoneIndex=" + i);
-                    return;
-                }
-                if (level.ZoneList[i].FixedColorIndex != -1) return;
-                break;
-            case LevelMode.Basic or LevelMode.Arcade or LevelMode.TargetSumScore:
-                break;
-            default:
-                Mydebug.LogError("Unexpected Level.Mode");
-                break;
+            case ZonePress.Ignored:
+                return;
+            case ZonePress.ZoneMissing:
+                Mydebug.LogError("More Luminance in zonebitmap than Level.Zone.Count zoneIndex=" + i);
+                return;
         }
-        if (i >= level.ZoneList.Count) return;
         var zone = level.ZoneList[i];
         ZoneButtonSwipeDetector?.SetCornerAcceptanceInfo(zone.ColorIndex, GetCornersSprayValues(),
             GetCornersPossibleSprayValuesAfterRecoloringZone(zone));
@@ -56,9 +47,8 @@ public sealed partial class LevelController
     {
         if (Level is not { } level) return;
         int i = GetZoneIndexAtScreenPosition(swipeStartPosition);
-        if (i == Zone.NO_ZONE_INDEX || i == Zone.BORDER_ZONE_INDEX || i >= level.ZoneList.Count) return;
+        if (!level.CanTakeZone(i)) return;
         var zone = level.ZoneList[i];
-        if (zone.FixedColorIndex != -1) return;
 
         int target = dir != DraggedDirection.Tap ? (int)dir : selectedCornerIndex;
         if ((uint)target > 4) return;
@@ -69,14 +59,10 @@ public sealed partial class LevelController
             SideMenu?.SetActive(true);
         }
 
-        if (target != zone.ColorIndex)
+        if (level.IsPaintRefused(i, target, out int cornerShortOfPaint))
         {
-            var p = GetCornersPossibleSprayValuesAfterRecoloringZone(zone);
-            if (p[0] < 0 || p[target] < 0)
-            {
-                RefuseAction(level, i, zone.ColorIndex, target, p[0] < 0 ? zone.ColorIndex : target, enableSound);
-                return;
-            }
+            RefuseAction(level, i, zone.ColorIndex, target, cornerShortOfPaint, enableSound);
+            return;
         }
 
         if (enableSound)
@@ -85,12 +71,8 @@ public sealed partial class LevelController
             else if (zone.ColorIndex != 0) SoundManager.The?.Play(SwipeUndoAudio, 1f, 0f, 1f, 0f);
         }
         SetZoneColorIndex(i, target);
-        if (level.Mode == LevelMode.Arcade)
-        {
-            // Painting restarts the zone's countdown.
-            zone.ScoreTemp = zone.Score;
-            SetTextScoreForZone(i);
-        }
+        // Painting restarts the zone's countdown.
+        if (level.RestartCountdown(i)) SetTextScoreForZone(i);
         CheckLevel(false);
         ScoreToUIController?.Show(level, lastLevelCheckResult, false);
     }
@@ -127,35 +109,18 @@ public sealed partial class LevelController
         cornersSprayValues[0] = 0;
         if (Level is not { } level) return cornersSprayValues;
         level.ColorSumScoresRecalculate();
-        for (int c = 1; c <= 4; c++) cornersSprayValues[c] = ScoreToUIController.GetSprayValue(level, c);
+        for (int c = 1; c <= 4; c++) cornersSprayValues[c] = level.GetSprayValue(c);
         return cornersSprayValues;
     }
 
     /// <summary>
     /// Per corner c the paint it would hold with the zone painted in c; entry 0 the paint of the zone's own corner
-    /// once the zone has left it (1000 for an uncoloured zone). The level is unchanged afterwards; the array is
-    /// reused by the next call.
+    /// once the zone has left it (1000 for an uncoloured zone). The level is unchanged; the array is reused by the
+    /// next call.
     /// </summary>
     public int[] GetCornersPossibleSprayValuesAfterRecoloringZone(Zone zonei)
     {
-        var result = cornersPossibleSprayValues;
-        if (Level is not { } level) return result;
-        int original = zonei.ColorIndex;
-        try
-        {
-            for (int cc = 0; cc <= 4; cc++)
-            {
-                zonei.ColorIndex = cc;
-                level.ColorSumScoresRecalculate();
-                result[cc] = ScoreToUIController.GetSprayValue(level, cc);
-                if (cc != original) result[0] = ScoreToUIController.GetSprayValue(level, original);
-            }
-        }
-        finally
-        {
-            zonei.ColorIndex = original;
-            level.ColorSumScoresRecalculate();
-        }
-        return result;
+        Level?.GetSprayValuesAfterPainting(zonei, cornersPossibleSprayValues);
+        return cornersPossibleSprayValues;
     }
 }

@@ -61,8 +61,8 @@ public sealed partial class LevelController
     public static string GetTextScoreForZone(Level level, int zoneIndex)
     {
         var zone = level.ZoneList[zoneIndex];
-        if (zone.FixedColorIndex == 0) return TextScoreForUncolorableZone;
-        if (zone.FixedColorIndex is >= 1 and <= 4) return TextScorePostfixForFixeColorIndex;
+        if (zone.IsLockedUncolored) return TextScoreForUncolorableZone;
+        if (!zone.IsFree) return TextScorePostfixForFixeColorIndex;
         return level.Mode switch
         {
             LevelMode.Basic => "",
@@ -121,15 +121,11 @@ public sealed partial class LevelController
         if (Level is not { } level) return;
         StopAllEffects();
         for (int c = 1; c <= 4; c++) level.ColorSumScore[c] = 0;
-        if (level.Mode is < LevelMode.Basic or > LevelMode.TargetSumScore) throw new InvalidOperationException("Unexpected Level Mode");
+        if (!level.HasPlayableMode) throw new InvalidOperationException("Unexpected Level Mode");
         ResetZoneColors();
-        foreach (var zone in level.ZoneList)
-            SetZoneColorIndex(zone.ID, zone.FixedColorIndex > 0 ? zone.FixedColorIndex : 0);
-        for (int i = 1; i < level.ZoneList.Count; i++)
-        {
-            if (level.Mode == LevelMode.Arcade) level.ZoneList[i].ScoreTemp = level.ZoneList[i].Score;
-            SetTextScoreForZone(i);
-        }
+        foreach (var zone in level.ZoneList) SetZoneColorIndex(zone.ID, zone.StartColorIndex);
+        level.RestartCountdowns();
+        for (int i = 1; i < level.ZoneList.Count; i++) SetTextScoreForZone(i);
 
         DescriptionPopup?.SceneObject.SetActive(false);
         if (ZoneButton is { IsDestroyed: false } zoneButton)

@@ -137,7 +137,8 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
         }
     }
 
-    // Steps 4 to 9 of opening: the level file, its colours, the mode of the map, the stars and the zone bitmap.
+    // Reads the level file and its four colours, plays it under the Basic rule in the basic map mode, shows its
+    // stars and decodes the zone bitmap. False when there is no level file or it does not load.
     private bool LoadLevel(int id)
     {
         var asset = GetResource<TextAsset>(ResourceNameHelper.GetLevelFullPathAndName(id));
@@ -149,12 +150,11 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
             logger.LogErrorFormat("Error loading level #{0}. ", id);
             return false;
         }
-        logger.LogFormat("Level #{0} loaded succesfully.", id);
+        logger.LogFormat("Level #{0} loaded successfully.", id);
 
         for (int c = 1; c <= 4; c++) the4Colors[c] = unchecked((uint)level.Colors[c]).ToColor();
         the4Colors[0] = Rgba.White;
-        // In the basic map mode every level is played under the Basic rule, whatever its file says.
-        if (ZelSettings.MapMode == MapMode.Basic) level.Mode = LevelMode.Basic;
+        level.ApplyMapMode(ZelSettings.MapMode);
         SetDifficultyStars(level.GetDifficulty(ZelSettings.MapMode));
 
         ZoneGrid grid;
@@ -180,7 +180,8 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
         image.UvRect = new RectF(0f, 0f, stars, 1f);
     }
 
-    // Steps 10 to 16 of opening: the pictures, the labels, a clean start, and what the map asked for.
+    // Shows the loaded level: its two pictures and the zone labels, every zone unpainted, the side menu closed,
+    // then the finished picture, the goal or the tutorial when the caller asked for them.
     private void OpenLoadedLevel(bool levelAlreadyCompletedBefore, bool showLevelModeInfo)
     {
         if (BackgroundImage is { IsDestroyed: false } background)
@@ -263,16 +264,10 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
         if (!(now - lastArcadeUpdateTime > arcadeUpdateDeltaTime)) return;
         for (int i = 1; i < TextScoreList.Count && i < level.ZoneList.Count; i++)
         {
-            var zone = level.ZoneList[i];
-            // A zone of fixed colour cannot be painted again: losing its colour would make the level unsolvable.
-            if (zone.FixedColorIndex != -1) continue;
-            if (zone.ColorIndex == 0 || zone.ScoreTemp <= 0) continue;
-            zone.ScoreTemp--;
-            if (zone.ScoreTemp == 0)
-            {
-                SetZoneColorIndex(i, 0);
-                zone.ScoreTemp = zone.Score;
-            }
+            var tick = level.TickCountdown(i);
+            if (tick == CountdownTick.Unchanged) continue;
+            // The model has taken the colour away; the picture follows.
+            if (tick == CountdownTick.ColorLost) SetZoneColorIndex(i, 0);
             SetTextScoreForZone(i);
         }
         lastArcadeUpdateTime = now;

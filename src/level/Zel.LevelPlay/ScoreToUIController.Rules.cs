@@ -17,12 +17,12 @@ public enum ErrorSignReason
     SomethingWrong,
 }
 
-// The rules of the score display: the paint a corner holds and what the labels and the sign say. They read the
-// level only, so the swipe logic asks them too.
+// What the score display shows: the paint a corner holds (asked of the level), how full a bottle looks, and what
+// the labels and the sign say.
 public sealed partial class ScoreToUIController
 {
     /// <summary>What a corner holds in the modes without a paint limit (and what "no corner" always holds).</summary>
-    public const int UnlimitedSprayValue = 1000;
+    public const int UnlimitedSprayValue = Level.UnlimitedSprayValue;
 
     public const float EmptySprayFillAmount = 0.04f;
     public const float SprayFillRange = 0.63f;
@@ -40,25 +40,14 @@ public sealed partial class ScoreToUIController
 
     private static readonly Dictionary<(int Multiplier, int Sum), string> multiplierTexts = [];
 
-    /// <summary>The paint a corner starts with: one amount for all in Order, one per corner in TargetScore and Economize.</summary>
-    public static int GetSprayMaxValue(Level level, int cornerIndex) => level.Mode switch
-    {
-        LevelMode.Order => level.Values[0],
-        LevelMode.TargetScore or LevelMode.Economize => level.Values[cornerIndex],
-        _ => UnlimitedSprayValue,
-    };
+    /// <summary>The paint a corner starts with (the level's rule).</summary>
+    public static int GetSprayMaxValue(Level level, int cornerIndex) => level.GetSprayMaxValue(cornerIndex);
 
     /// <summary>The paint that remains in a corner; the caller recalculates the level's colour sums first.</summary>
-    public static int GetSprayValue(Level level, int cornerIndex) =>
-        cornerIndex == 0 ? UnlimitedSprayValue : GetSprayMaxValue(level, cornerIndex) - level.ColorSumScore[cornerIndex];
+    public static int GetSprayValue(Level level, int cornerIndex) => level.GetSprayValue(cornerIndex);
 
     /// <summary>The largest starting paint of the four corners, at least 0.</summary>
-    public static int GetAllSprayMaxValue(Level level)
-    {
-        int max = 0;
-        for (int c = 1; c <= 4; c++) max = Math.Max(max, GetSprayMaxValue(level, c));
-        return max;
-    }
+    public static int GetAllSprayMaxValue(Level level) => level.GetAllSprayMaxValue();
 
     /// <summary>
     /// How full a bottle looks: 0.04 when empty, up to 0.67 for the fullest corner. With no paint anywhere
@@ -84,12 +73,7 @@ public sealed partial class ScoreToUIController
     }
 
     /// <summary>Σ multiplier × paint used, over the four corners (the TargetSumScore goal).</summary>
-    public static long GetTargetSumScore(Level level)
-    {
-        long sum = 0;
-        for (int c = 1; c <= 4; c++) sum += (long)level.Values[c] * level.ColorSumScore[c];
-        return sum;
-    }
+    public static long GetTargetSumScore(Level level) => level.GetTargetSumScore();
 
     /// <summary>The first problem of a failed check, in the sign's order of priority.</summary>
     public static ErrorSignReason GetErrorSignReason(LevelCheckResult result)
@@ -133,10 +117,5 @@ public sealed partial class ScoreToUIController
     };
 
     /// <summary>True when some zone from 1 up has no colour yet.</summary>
-    public static bool HasUncoloredZone(Level level)
-    {
-        for (int i = 1; i < level.ZoneList.Count; i++)
-            if (level.ZoneList[i].ColorIndex == 0) return true;
-        return false;
-    }
+    public static bool HasUncoloredZone(Level level) => level.HasUncoloredZone();
 }

@@ -25,7 +25,7 @@ public sealed class SwipeDetector : CommonBehaviour
     /// <summary>Corner backgrounds, where the highlight goes; entry 0 is not read.</summary>
     public Image?[] CornerBackList = new Image?[CornerCount];
     /// <summary>UI objects over the picture that a press looks through (labels, the tooltip).</summary>
-    public List<SceneObject> RaycastIngoreList = [];
+    public List<SceneObject> RaycastIgnoreList = [];
 
     public Rgba ColorNormal = Rgba.White;
     public Rgba ColorBad = new(1f, 0f, 0f, 1f);
@@ -36,13 +36,15 @@ public sealed class SwipeDetector : CommonBehaviour
     private readonly int[] cornersPossibleNewSprayValues = new int[CornerCount];
     private int originalCornerIndex;
     private Vec2 mouseDownPos;
+    // Its own flag rather than a press point of (0, 0): a press in the screen's corner is a press too.
+    private bool gestureInProgress;
     private int prevCornerIndex = -1;
     private int selectedCornerIndex;
     // Set when the window accepted the press as the start of a paint action; without it a drag highlights nothing.
     private bool acceptanceInfoSet;
 
     public int SelectedCornerIndex => selectedCornerIndex;
-    public bool GestureInProgress => mouseDownPos != Vec2.Zero;
+    public bool GestureInProgress => gestureInProgress;
     public Vec2 MouseDownPos => mouseDownPos;
     public int OriginalCornerIndex => originalCornerIndex;
     public ReadOnlySpan<int> CornersOldSprayValues => cornersOldSprayValues;
@@ -53,7 +55,7 @@ public sealed class SwipeDetector : CommonBehaviour
         EnsureNotNull(LevelController, CornerHighlightRectangle, CornerBackList, CornerSprayTextList);
         if (CornerBackList is { Length: not CornerCount }) Mydebug.LogError("CornerBackList has not 1+4 items");
         if (CornerSprayTextList is { Length: not CornerCount }) Mydebug.LogError("CornerSprayTextList has not 1+4 items");
-        if (RaycastIngoreList.Contains(SceneObject)) Mydebug.LogError("RaycastIngoreList mustn't contain this SwipeDetector!");
+        if (RaycastIgnoreList.Contains(SceneObject)) Mydebug.LogError("RaycastIgnoreList mustn't contain this SwipeDetector!");
         Reset();
     }
 
@@ -77,16 +79,17 @@ public sealed class SwipeDetector : CommonBehaviour
         switch (e.Type)
         {
             case GuiEventType.PointerDown when !GestureInProgress:
-                if (!ReferenceEquals(GetTopMostObjectAt(e.Position, RaycastIngoreList), SceneObject)) return;
-                mouseDownPos = FlipY(e.Position);
+                if (!ReferenceEquals(GetTopMostObjectAt(e.Position, RaycastIgnoreList), SceneObject)) return;
+                mouseDownPos = e.Position;
+                gestureInProgress = true;
                 acceptanceInfoSet = false;
                 StartRoutine(SwipeStartedAtEndOfFrame(mouseDownPos));
                 break;
             case GuiEventType.PointerDrag when GestureInProgress:
-                Dragged(GetDragDirection(FlipY(e.Position) - mouseDownPos));
+                Dragged(GetDragDirection(e.Position - mouseDownPos));
                 break;
             case GuiEventType.PointerUp when GestureInProgress:
-                StartRoutine(SwipeEndedAtEndOfFrame(GetDragDirection(FlipY(e.Position) - mouseDownPos), mouseDownPos));
+                StartRoutine(SwipeEndedAtEndOfFrame(GetDragDirection(e.Position - mouseDownPos), mouseDownPos));
                 break;
         }
     }
@@ -123,6 +126,7 @@ public sealed class SwipeDetector : CommonBehaviour
         {
             // A tap keeps the selected corner and its highlight.
             mouseDownPos = Vec2.Zero;
+            gestureInProgress = false;
             prevCornerIndex = -1;
             acceptanceInfoSet = false;
         }
@@ -138,6 +142,7 @@ public sealed class SwipeDetector : CommonBehaviour
     {
         ResetCorners();
         mouseDownPos = Vec2.Zero;
+        gestureInProgress = false;
         prevCornerIndex = -1;
         selectedCornerIndex = 0;
         acceptanceInfoSet = false;

@@ -117,7 +117,7 @@ public static class ZelSettings
         }
         catch (Exception e)
         {
-            Mydebug.LogErrorFormat("Error saveing ZelSettings: {0}.", e.Message);
+            Mydebug.LogErrorFormat("Error saving ZelSettings: {0}.", e.Message);
             return false;
         }
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zel.Audio;
 using Zel.Common;
 using Zel.Engine;
@@ -9,7 +8,7 @@ namespace Zel.App.Tests;
 using Engine = Zel.Engine.Engine;
 
 /// <summary>
-/// A headless engine with the global object on a root canvas, its sound and music managers, frame-rate
+/// The headless host with the global object on a root canvas, its sound and music managers, frame-rate
 /// controller, side curtains and a main window. Disposing it tears the scene down and removes the settings file,
 /// so every test starts like a first start.
 /// </summary>
@@ -19,21 +18,7 @@ internal sealed class AppFixture : IDisposable
     {
         DeleteSettingsFile();
         AudioListener.Volume = 1f;
-        Window = new HeadlessWindow(width, height);
-        Engine = new Engine(new PlatformServices
-        {
-            Window = Window,
-            Renderer = new HeadlessRenderer(),
-            Graphics = new HeadlessGraphicsDevice(),
-            Input = Input,
-            Capture = new BlankCapture(Window),
-            Audio = Audio,
-        })
-        {
-            RethrowHookErrors = true,
-        };
-        Launcher = new RecordingLauncher();
-        Engine.Services.Set(new UrlOpener(Launcher));
+        Host = new HeadlessHost(width, height, audio: Audio, services: new HostServices { Launcher = Launcher });
         var scene = Scene;
         using (var build = scene.BeginBuild())
         {
@@ -66,10 +51,11 @@ internal sealed class AppFixture : IDisposable
         }
     }
 
-    public HeadlessWindow Window { get; }
-    public InjectedInput Input { get; } = new();
-    public CountingAudioDevice Audio { get; } = new();
-    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
+    public HeadlessWindow Window => Host.Window;
+    public InjectedInput Input => Host.Input;
+    public RecordingAudioDevice Audio { get; } = new();
+    public Engine Engine => Host.Engine;
     public Scene Scene => Engine.Scene;
     public ProgramGlobal Global { get; }
     public SoundManager Sound { get; }
@@ -80,17 +66,14 @@ internal sealed class AppFixture : IDisposable
     public RecordingWindow Popup { get; }
     public RectTransform LeftCurtain { get; }
     public RectTransform RightCurtain { get; }
-    public RecordingLauncher Launcher { get; }
+    public RecordingLauncher Launcher { get; } = new();
     public AudioClip Click { get; } = new("click", 100, 1000, 1, "click.wav");
     public SceneObject Root => Global.SceneObject;
 
     /// <summary>Clicks heard so far.</summary>
-    public int ClicksPlayed => Audio.Opened.Count(p => p == Click.FilePath);
+    public int ClicksPlayed => Audio.VoicesOf(Click).Sum(v => v.PlayCount);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.RunFrame(1.0 / 60.0);
-    }
+    public void Step(int frames = 1) => Host.Steps(frames);
 
     public static T AddWindow<T>(string name, SceneObject parent) where T : EscHandlerWindow, new()
     {
@@ -126,7 +109,7 @@ internal sealed class AppFixture : IDisposable
 
     public void Dispose()
     {
-        while (Scene.RootCount > 0) Scene.DestroyImmediate(Scene.GetRoot(0));
+        Host.ClearScene();
         DeleteSettingsFile();
         AudioListener.Volume = 1f;
     }
@@ -137,27 +120,6 @@ internal sealed class AppFixture : IDisposable
         if (File.Exists(file)) File.Delete(file);
         ZelSettings.Reset();
     }
-}
-
-/// <summary>A sound device that lists the clip files it was asked to play.</summary>
-internal sealed class CountingAudioDevice : IAudioDevice
-{
-    public List<string> Opened { get; } = [];
-    public bool IsAvailable => true;
-    public float MasterVolume { get; set; } = 1f;
-
-    public IAudioVoice? OpenVoice(string clipPath)
-    {
-        Opened.Add(clipPath);
-        return null;
-    }
-
-    public void Update() { }
-}
-
-internal sealed class BlankCapture(HeadlessWindow window) : IScreenCapture
-{
-    public ScreenImage Capture() => new(window.Width, window.Height, new byte[window.Width * window.Height * 3]);
 }
 
 /// <summary>A window that records what happened to it.</summary>
@@ -187,12 +149,4 @@ internal class RecordingWindow : EscHandlerWindow
         CloseCount++;
         base.Close();
     }
-}
-
-/// <summary>Records the processes the URL opener would start.</summary>
-internal sealed class RecordingLauncher : IProcessLauncher
-{
-    public List<ProcessStartInfo> Started { get; } = [];
-
-    public void Start(ProcessStartInfo startInfo) => Started.Add(startInfo);
 }

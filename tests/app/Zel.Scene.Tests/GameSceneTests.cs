@@ -19,11 +19,7 @@ public sealed class GameSceneTests : IDisposable
         return game;
     }
 
-    public void Dispose()
-    {
-        if (host is null) return;
-        while (host.Scene.RootCount > 0) host.Scene.DestroyImmediate(host.Scene.GetRoot(0));
-    }
+    public void Dispose() => host?.ClearScene();
 
     /// <summary>A tap at a point given from the screen's top-left, as in a screenshot.</summary>
     private void Tap(float x, float y)

@@ -110,7 +110,10 @@ public class LevelLoadTests
         { LevelFiles.Valid(neighbours: "1,3,0,0"), "names zone 3, which is not among the 3 zones" },
         { LevelFiles.Valid(neighbours: "-1,2,0,0"), "names zone -1" },
         { LevelFiles.Valid(zones: LevelFiles.Zone(0) + LevelFiles.Zone(1, 5) + LevelFiles.Zone(2)), "Zone 1 has FixedColorIndex 5" },
-        { LevelFiles.Valid(zones: LevelFiles.Zone(0) + LevelFiles.Zone(1) + LevelFiles.Zone(2, -2)), "Zone 2 has FixedColorIndex -2" },
+        {
+            LevelFiles.Valid(zones: string.Concat(Enumerable.Range(0, Zone.MAX_ZONE_COUNT + 1).Select(i => LevelFiles.Zone(i)))),
+            "The level has more than 22 zones"
+        },
         { LevelFiles.Valid("ImageSize=\"9,16\" Difficulty=\"1\" ContourWidth=\"0\" Mode=\"Last\""), "Mode Last is not a level mode" },
         { LevelFiles.Valid("ImageSize=\"9,16\" Difficulty=\"1\" ContourWidth=\"0\" Mode=\"Unknown\""), "Mode Unknown is not a level mode" },
         { LevelFiles.Valid("ImageSize=\"9,16\" Difficulty=\"1\" ContourWidth=\"0\" Mode=\"12\""), "Mode 12 is not a level mode" },
@@ -130,14 +133,33 @@ public class LevelLoadTests
     }
 
     [Theory]
-    [InlineData("0")]
-    [InlineData("4")]
-    [InlineData("-1")]
-    public void Every_allowed_fixed_colour_loads(string fixedColor)
+    [InlineData(0, false, false)]
+    [InlineData(-2, false, false)]
+    [InlineData(int.MinValue, false, false)]
+    [InlineData(4, false, true)]
+    [InlineData(-1, true, false)]
+    public void Every_allowed_fixed_colour_loads_and_any_from_0_down_but_minus_1_stays_uncoloured(int fixedColor, bool free, bool painted)
     {
-        string zones = LevelFiles.Zone(0) + LevelFiles.Zone(1, int.Parse(fixedColor)) + LevelFiles.Zone(2);
+        string zones = LevelFiles.Zone(0) + LevelFiles.Zone(1, fixedColor) + LevelFiles.Zone(2);
 
-        Assert.NotNull(Level.Load(LevelFiles.Bytes(LevelFiles.Valid(zones: zones)), new RecordingLogger()));
+        Level? level = Level.Load(LevelFiles.Bytes(LevelFiles.Valid(zones: zones)), new RecordingLogger());
+
+        Assert.NotNull(level);
+        Zone zone = level.ZoneList[1];
+        Assert.Equal(free, zone.IsFree);
+        Assert.Equal(free, level.CanTakeZone(1));
+        Assert.Equal(!free && !painted, zone.IsLockedUncolored);
+        Assert.Equal(painted ? fixedColor : 0, zone.StartColorIndex);
+    }
+
+    [Fact]
+    public void A_level_of_exactly_22_zones_loads()
+    {
+        string zones = string.Concat(Enumerable.Range(0, Zone.MAX_ZONE_COUNT).Select(i => LevelFiles.Zone(i)));
+
+        Level? level = Level.Load(LevelFiles.Bytes(LevelFiles.Valid(zones: zones)), new RecordingLogger());
+
+        Assert.Equal(Zone.MAX_ZONE_COUNT, level?.ZoneList.Count);
     }
 
     [Fact]

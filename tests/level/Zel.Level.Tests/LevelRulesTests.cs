@@ -137,7 +137,7 @@ public class LevelRulesTests
     [InlineData(LevelMode.Order, "Ensure the order of \nthe remaining paint.\nEquality is not allowed.")]
     [InlineData(LevelMode.TargetScore, "Paint all zones\nuntil no paint remains.")]
     [InlineData(LevelMode.Economize, "Paint all zones.\nPaint can remain.")]
-    [InlineData(LevelMode.Arcade, "Finish with painting before \nany of the zones looses its color.")]
+    [InlineData(LevelMode.Arcade, "Finish with painting before \nany of the zones loses its color.")]
     [InlineData(LevelMode.TargetSumScore, "Assign each zone to a corner \nwith the correct multiplier\nto reach the target sum score.")]
     [InlineData(LevelMode.Unknown, "")]
     [InlineData(LevelMode.Last, "")]

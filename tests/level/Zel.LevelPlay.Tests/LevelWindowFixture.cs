@@ -12,17 +12,33 @@ using GameEngine = Zel.Engine.Engine;
 using Level = Zel.Level.Level;
 
 /// <summary>
-/// The level window as the game builds it, on an engine without a window: the global object on the root canvas,
-/// the sound and music managers, an asset folder with the levels a test writes, and a sound device that notes
-/// every clip asked for. A player's gestures are pointer presses, moves and releases at screen points.
+/// The level window as the game builds it, on the headless host: the global object on the root canvas, the sound
+/// and music managers, an asset folder with the game's clips (short silent ones) and the levels a test writes, and
+/// a sound device that notes every clip asked for. A player's gestures are pointer presses, moves and releases at
+/// screen points.
 /// </summary>
 internal sealed class LevelWindowFixture : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
+    /// <summary>The clips the scene's clip list names, by role: each one a file "Sound/NAME".</summary>
+    private static readonly (string Role, string Key, string Name)[] GameClips =
+    [
+        (ClipIndex.ButtonAudioRole, "-", "Click"),
+        (ClipIndex.MusicRole, "0", "Music0"),
+        (ClipIndex.MusicRole, "1", "Music1"),
+        (LevelWindowBuilder.ClipRoles.ButtonCornerAudio, "-", "CornerButton"),
+        (LevelWindowBuilder.ClipRoles.SwipeDoneAudio, "-", "SwipeDone"),
+        (LevelWindowBuilder.ClipRoles.SwipeUndoAudio, "-", "SwipeUndo"),
+        (LevelWindowBuilder.ClipRoles.SwipeCancelAudio, "-", "SwipeCancel"),
+        (LevelWindowBuilder.ClipRoles.CheckSignAudio, "-", "CheckSignTick"),
+        (LevelWindowBuilder.ClipRoles.FlashAudio, "-", "Flash"),
+        (LevelWindowBuilder.ClipRoles.ZoomInAudio, "-", "ZoomIn"),
+        (LevelWindowBuilder.ClipRoles.ZoomOutAudio, "-", "ZoomOut"),
+        (LevelWindowBuilder.ClipRoles.TooltipAudio, "-", "Tooltip"),
+    ];
+
     private readonly string assetFolder = Directory.CreateTempSubdirectory("zel-level-window-").FullName;
-    private readonly InjectedInput input = new();
-    private readonly Dictionary<string, AudioClip> clips = [];
     private int soundMark;
     private bool built;
 
@@ -30,25 +46,15 @@ internal sealed class LevelWindowFixture : IDisposable
     {
         ZelSettings.Reset();
         AudioListener.Volume = 1f;
-        Window = new HeadlessWindow(width, height);
-        Engine = new GameEngine(new PlatformServices
-        {
-            Window = Window,
-            Renderer = new HeadlessRenderer(),
-            Graphics = new HeadlessGraphicsDevice(),
-            Input = input,
-            Capture = new BlankCapture(),
-            Audio = Audio,
-        })
-        {
-            RethrowHookErrors = true,
-        };
+        Host = new HeadlessHost(width, height, log: Log, audio: Audio);
+        WriteClips();
     }
 
-    public GameEngine Engine { get; }
+    public HeadlessHost Host { get; }
+    public GameEngine Engine => Host.Engine;
     public Zel.Engine.Scene Scene => Engine.Scene;
-    public HeadlessWindow Window { get; }
-    public SoundRecorder Audio { get; } = new();
+    public HeadlessWindow Window => Host.Window;
+    public RecordingAudioDevice Audio { get; } = new();
     public LogCapture Log { get; } = new();
 
     /// <summary>
@@ -80,43 +86,35 @@ internal sealed class LevelWindowFixture : IDisposable
         return this;
     }
 
-    /// <summary>The game's scene as the desktop starts it, with test clips in place of the content's.</summary>
+    /// <summary>The game's scene as the desktop starts it, on the asset folder as the test has written it.</summary>
     public LevelWindowFixture Build()
     {
         built = true;
-        Engine.Services.Set(new GameAssets(new AssetIndex(assetFolder), Engine.Platform.Graphics));
+        // The folder is listed once, now that the test has written its levels into it.
+        HostServices.WithAssets(assetFolder).Register(Engine);
         var game = GameScene.Start(Engine);
         Global = game.Program;
         LevelWindow = (LevelController)Global.LevelController!;
-        Global.ButtonAudio = Clip("Click");
-        Zel.Audio.MusicManager.The!.MusicAudioList = [Clip("Music0"), Clip("Music1")];
-        // The map window is another issue's: an empty window stands in as the level window's parent.
+        // The game has no map window yet: an empty window stands in as the level window's parent.
         var map = Scene.CreateObject("Map", LevelWindow.SceneObject.Parent);
         map.SetActive(false);
-        var w = LevelWindow;
-        w.MapController = map.AddComponent<EscHandlerWindow>();
-        w.ButtonCornerAudio = Clip("CornerButton");
-        w.SwipeDoneAudio = Clip("SwipeDone");
-        w.SwipeUndoAudio = Clip("SwipeUndo");
-        w.SwipeCancelAudio = Clip("SwipeCancel");
-        w.LevelCompleteCheckSignAudio = Clip("CheckSignTick");
-        w.LevelCompleteFlashAudio = Clip("Flash");
-        w.ZoomInAudio = Clip("ZoomIn");
-        w.ZoomOutAudio = Clip("ZoomOut");
-        w.ToolTip!.TooltipAudio = Clip("Tooltip");
+        LevelWindow.MapController = map.AddComponent<EscHandlerWindow>();
         Step();
         return this;
     }
 
-    /// <summary>A clip named like the file a device would open.</summary>
-    public AudioClip Clip(string name)
+    /// <summary>The scene's clip of that name (one of <see cref="GameClips"/>), as the assets gave it.</summary>
+    public AudioClip Clip(string name) =>
+        Engine.Assets()?.LoadAudioClip("Sound/" + name) ?? throw new InvalidOperationException($"No clip '{name}' (Build() first?).");
+
+    private void WriteClips()
     {
-        if (!clips.TryGetValue(name, out var clip))
-        {
-            clip = new AudioClip(name, 4410, 44100, 1, name);
-            clips.Add(name, clip);
-        }
-        return clip;
+        string sound = Path.Join(assetFolder, "Sound");
+        Directory.CreateDirectory(sound);
+        // A tenth of a second of silence each: long enough to be playing in the frame after it starts.
+        byte[] wav = TestClips.Wav(frames: 4410, rate: 44100, channels: 1);
+        foreach (var (_, _, name) in GameClips) File.WriteAllBytes(Path.Join(sound, name + ".wav"), wav);
+        File.WriteAllLines(Path.Join(sound, "Clips.txt"), GameClips.Select(c => $"{c.Role} {c.Key} Sound/{c.Name} once"));
     }
 
     /// <summary>Opens a level as the map window does, and lets a frame pass.</summary>
@@ -134,7 +132,7 @@ internal sealed class LevelWindowFixture : IDisposable
     /// <summary>The sounds asked for since the last call, by clip name.</summary>
     public List<string> TakeSounds()
     {
-        var list = Audio.Voices.Skip(soundMark).Select(v => v.ClipPath).ToList();
+        var list = Audio.Voices.Skip(soundMark).Select(v => Path.GetFileNameWithoutExtension(v.Path)).ToList();
         soundMark = Audio.Voices.Count;
         return list;
     }
@@ -160,7 +158,7 @@ internal sealed class LevelWindowFixture : IDisposable
         foreach (var cell in cells.OrderBy(c => (new Vec2(c.X, c.Y) - middle).SqrMagnitude))
         {
             var p = ScreenPointOfCell(cell);
-            if (ReferenceEquals(ui.GetTopMostObjectAt(p, Detector.RaycastIngoreList), zoneButton)) return p;
+            if (ReferenceEquals(ui.GetTopMostObjectAt(p, Detector.RaycastIgnoreList), zoneButton)) return p;
         }
         throw new InvalidOperationException($"Zone {zone} has no point a press reaches.");
     }
@@ -176,13 +174,13 @@ internal sealed class LevelWindowFixture : IDisposable
             4 => new Vec2(-1f, -1f),
             _ => throw new ArgumentOutOfRangeException(nameof(corner)),
         };
-        input.Press(from);
+        Host.Input.Press(from);
         Step();
-        input.MoveTo(from + dir * (distance / 2f));
+        Host.Input.MoveTo(from + dir * (distance / 2f));
         Step();
-        input.MoveTo(from + dir * distance);
+        Host.Input.MoveTo(from + dir * distance);
         Step();
-        input.Release(from + dir * distance);
+        Host.Input.Release(from + dir * distance);
         Step();
     }
 
@@ -191,9 +189,9 @@ internal sealed class LevelWindowFixture : IDisposable
     /// <summary>A press and a release at the same point in successive frames.</summary>
     public void Tap(Vec2 at)
     {
-        input.Press(at);
+        Host.Input.Press(at);
         Step();
-        input.Release(at);
+        Host.Input.Release(at);
         Step();
     }
 
@@ -202,22 +200,22 @@ internal sealed class LevelWindowFixture : IDisposable
     /// <summary>Press and drag without letting go (one frame each).</summary>
     public void PressAndDrag(Vec2 from, Vec2 to)
     {
-        input.Press(from);
+        Host.Input.Press(from);
         Step();
-        input.MoveTo(to);
+        Host.Input.MoveTo(to);
         Step();
     }
 
     /// <summary>Moves the pressed pointer (one frame).</summary>
     public void DragTo(Vec2 to)
     {
-        input.MoveTo(to);
+        Host.Input.MoveTo(to);
         Step();
     }
 
     public void ReleaseAt(Vec2 at)
     {
-        input.Release(at);
+        Host.Input.Release(at);
         Step();
     }
 
@@ -230,21 +228,16 @@ internal sealed class LevelWindowFixture : IDisposable
 
     public void Key(Key key)
     {
-        input.KeyTap(key);
+        Host.Input.KeyTap(key);
         Step();
     }
 
     public void Dispose()
     {
-        while (Scene.RootCount > 0) Scene.DestroyImmediate(Scene.GetRoot(0));
+        Host.ClearScene();
         AudioListener.Volume = 1f;
         ZelSettings.Reset();
         Log.Dispose();
         Directory.Delete(assetFolder, recursive: true);
-    }
-
-    private sealed class BlankCapture : IScreenCapture
-    {
-        public ScreenImage Capture() => new(1, 1, new byte[3]);
     }
 }

@@ -6,20 +6,21 @@ namespace Zel.LevelPlay.Tests;
 public sealed class LuminanceToColorMappingTests : IDisposable
 {
     private static readonly Rgba32 Red = new(255, 0, 0, 255);
-    private readonly HeadlessHost host = new();
     private readonly LogCapture log = new();
+    private readonly HeadlessHost host;
     private readonly string assetFolder = Directory.CreateTempSubdirectory("zel-palette-").FullName;
     private readonly RawImage picture;
 
     public LuminanceToColorMappingTests()
     {
+        host = new HeadlessHost(log: log);
         var canvas = host.Scene.CreateObjectWith<Canvas>("Canvas");
         picture = host.Scene.CreateObjectWith<RawImage>("ZoneButton", canvas.SceneObject);
         picture.Material = new Material(BuiltInShaders.ZonePalette);
     }
 
     // The index lists the folder when made: after the test has written its files.
-    private void IndexAssets() => host.Engine.Services.Set(new GameAssets(new AssetIndex(assetFolder), host.Graphics));
+    private void IndexAssets() => HostServices.WithAssets(assetFolder).Register(host.Engine);
 
     public void Dispose()
     {
@@ -81,6 +82,8 @@ public sealed class LuminanceToColorMappingTests : IDisposable
         var mapping = new LuminanceToColorMapping(picture);
         mapping.LoadMainTextureFromResource("Levels/999_front");
         Assert.Contains("Can't find: Levels/999_front", log.Errors);
+        // and the engine's own report, which a release build keeps
+        Assert.Contains(log.Warnings, w => w.StartsWith("No texture 'Levels/999_front' in the asset folder", StringComparison.Ordinal));
         Assert.Null(picture.Texture);
         Assert.Same(mapping.ShaderPalette, picture.Material!.GetTexture("ColorPalette"));
     }

@@ -13,7 +13,8 @@ public sealed class OpeningAndClosingTests : IDisposable
     [Fact]
     public void A_level_opens_for_play_with_its_colours_stars_and_a_clean_picture()
     {
-        var level = GridLevel.Make(LevelMode.Order, fixedColor: id => id == 4 ? 3 : id == 8 ? 0 : -1);
+        // Zone 8 and zone 9 stay uncoloured: any fixed colour from 0 down but the free -1 locks a zone unpainted.
+        var level = GridLevel.Make(LevelMode.Order, fixedColor: id => id switch { 4 => 3, 8 => 0, 9 => -2, _ => -1 });
         level.Difficulty = 4;
         f.WithLevel(102, level).Build();
         f.Open(102);
@@ -27,6 +28,7 @@ public sealed class OpeningAndClosingTests : IDisposable
         Assert.Equal(4 * w.ImageStars.RectTransform.Size.Y, w.ImageStars.RectTransform.Size.X, 3);
         Assert.Null(w.lastLevelCheckResult);
         Assert.Equal("???", w.TextScoreList[8].Value);
+        Assert.Equal("???", w.TextScoreList[9].Value);
         Assert.Equal(3, f.Level.ZoneList[4].ColorIndex);
         Assert.All(Enumerable.Range(1, 20).Where(z => z != 4), z => Assert.Equal(0, f.Level.ZoneList[z].ColorIndex));
         Assert.True(w.ZoneButton!.SceneObject.ActiveInHierarchy);
@@ -34,6 +36,9 @@ public sealed class OpeningAndClosingTests : IDisposable
         Assert.True(f.Display.OrderFolder!.ActiveSelf);
         Assert.False(f.Display.BasicFolder!.ActiveSelf);
         Assert.Empty(f.ErrorsBesidesTheGlobalObject);
+
+        f.SwipeZone(9, 1);
+        Assert.Equal(0, f.Level.ZoneList[9].ColorIndex);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Zel.Common;
+using Zel.Engine;
 
 namespace Zel.LevelPlay.Tests;
 
@@ -62,6 +63,28 @@ public sealed class PaintingGestureTests : IDisposable
         Assert.Equal(3, f.Level.ZoneList[1].ColorIndex);
         Assert.Equal((Rgba32)f.LevelWindow.the4Colors[3].WithAlpha(f.LevelWindow.the4ColorsAlpha), PaletteOf(1));
         Assert.Equal(["SwipeDone"], f.TakeSounds());
+    }
+
+    [Fact]
+    public void A_press_in_the_screens_bottom_left_corner_is_a_press_like_any_other()
+    {
+        f.WithLevel(104, GridLevel.Make(LevelMode.Basic)).Build();
+        f.Open(104);
+        // Let the press reach the zone picture through whatever lies over that corner.
+        var ui = UISystem.Of(f.Engine);
+        var zoneButton = f.LevelWindow.ZoneButton!.SceneObject;
+        while (ui.GetTopMostObjectAt(Vec2.Zero, f.Detector.RaycastIgnoreList) is { } over && !ReferenceEquals(over, zoneButton))
+            f.Detector.RaycastIgnoreList.Add(over);
+        Assert.Same(zoneButton, ui.GetTopMostObjectAt(Vec2.Zero, f.Detector.RaycastIgnoreList));
+
+        f.PressAndDrag(Vec2.Zero, new Vec2(150f, 150f));
+
+        Assert.True(f.Detector.GestureInProgress);
+        Assert.Equal(Vec2.Zero, f.Detector.MouseDownPos);
+        Assert.True(f.LevelWindow.CornerHighlightRectangle!.SceneObject.ActiveInHierarchy);
+        f.ReleaseAt(new Vec2(150f, 150f));
+        Assert.False(f.Detector.GestureInProgress);
+        Assert.False(f.LevelWindow.CornerHighlightRectangle.SceneObject.ActiveInHierarchy);
     }
 
     private Rgba32 Uncoloured() => f.LevelWindow.the4Colors[0].WithAlpha(f.LevelWindow.the4ColorsAlpha);

@@ -4,36 +4,10 @@ namespace Zel.LevelPlay.Tests;
 
 using Level = Zel.Level.Level;
 
+/// <summary>How the corners show their paint; the paint itself is the level's rule.</summary>
 public sealed class SprayRulesTests
 {
     private static Level TargetScore() => TestLevels.Make(LevelMode.TargetScore, [0, 10, 6, 8, 4], [4, 3, 5]);
-
-    [Theory]
-    [InlineData(LevelMode.Order, new[] { 12, 2, -1, 1, -1 }, 12, 12)]
-    [InlineData(LevelMode.TargetScore, new[] { 0, 10, 6, 8, 4 }, 10, 6)]
-    [InlineData(LevelMode.Economize, new[] { 0, 10, 6, 8, 4 }, 10, 6)]
-    [InlineData(LevelMode.Basic, new[] { -1, -1, -1, -1, -1 }, 1000, 1000)]
-    [InlineData(LevelMode.Arcade, new[] { -1, -1, -1, -1, -1 }, 1000, 1000)]
-    [InlineData(LevelMode.TargetSumScore, new[] { 50, 1, 2, 3, 1 }, 1000, 1000)]
-    public void Each_mode_fills_the_corners_its_own_way(LevelMode mode, int[] values, int corner1, int corner2)
-    {
-        var level = TestLevels.Make(mode, values, [1]);
-        Assert.Equal(corner1, ScoreToUIController.GetSprayMaxValue(level, 1));
-        Assert.Equal(corner2, ScoreToUIController.GetSprayMaxValue(level, 2));
-        Assert.Equal(1000, ScoreToUIController.GetSprayValue(level, 0));
-    }
-
-    [Fact]
-    public void Painting_takes_the_zone_score_from_its_corner()
-    {
-        var level = TargetScore();
-        TestLevels.Paint(level, 4, 0, 0);
-        Assert.Equal(0, ScoreToUIController.GetSprayValue(level, 4));
-        Assert.Equal(6, ScoreToUIController.GetSprayValue(level, 2));
-        TestLevels.Paint(level, 2, 2, 0);
-        Assert.Equal(-1, ScoreToUIController.GetSprayValue(level, 2));
-        Assert.Equal(4, ScoreToUIController.GetSprayValue(level, 4));
-    }
 
     [Fact]
     public void Bottles_fill_in_proportion_to_the_fullest_corner()
@@ -56,13 +30,6 @@ public sealed class SprayRulesTests
         float fill = ScoreToUIController.CalculateFillAmountForASpray(0, allSprayMaxValue);
         Assert.False(float.IsNaN(fill));
         Assert.Equal(ScoreToUIController.EmptySprayFillAmount, fill);
-    }
-
-    [Fact]
-    public void The_largest_capacity_is_never_below_zero()
-    {
-        var level = TestLevels.Make(LevelMode.Economize, [0, -1, -1, -1, -1], [1]);
-        Assert.Equal(0, ScoreToUIController.GetAllSprayMaxValue(level));
     }
 
     [Theory]

@@ -6,25 +6,13 @@ namespace Zel.LevelPlay.Tests;
 
 using Engine = Zel.Engine.Engine;
 
-/// <summary>A headless engine with a root canvas in the 1080 x 1920 frame, a sound manager and a recording sound device.</summary>
+/// <summary>The headless host with a root canvas in the 1080 x 1920 frame, a sound manager and a recording sound device.</summary>
 internal class UiFixture : IDisposable
 {
     public UiFixture(int width = 1080, int height = 1920)
     {
         AudioListener.Volume = 1f;
-        Window = new HeadlessWindow(width, height);
-        Engine = new Engine(new PlatformServices
-        {
-            Window = Window,
-            Renderer = new HeadlessRenderer(),
-            Graphics = new HeadlessGraphicsDevice(),
-            Input = Input,
-            Capture = new BlankCapture(Window),
-            Audio = Sound,
-        })
-        {
-            RethrowHookErrors = true,
-        };
+        Host = new HeadlessHost(width, height, audio: Sound);
         using (var build = Scene.BeginBuild())
         {
             CanvasObject = Scene.CreateObject("Canvas");
@@ -35,18 +23,16 @@ internal class UiFixture : IDisposable
         }
     }
 
-    public HeadlessWindow Window { get; }
-    public InjectedInput Input { get; } = new();
-    public SoundRecorder Sound { get; } = new();
-    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
+    public HeadlessWindow Window => Host.Window;
+    public InjectedInput Input => Host.Input;
+    public RecordingAudioDevice Sound { get; } = new();
+    public Engine Engine => Host.Engine;
     public Zel.Engine.Scene Scene => Engine.Scene;
     public SceneObject CanvasObject { get; }
     public SoundManager SoundManager { get; }
 
-    public void Step(int frames = 1, double frameTime = 1.0 / 60.0)
-    {
-        for (int i = 0; i < frames; i++) Engine.RunFrame(frameTime);
-    }
+    public void Step(int frames = 1, double frameTime = 1.0 / 60.0) => Host.Steps(frames, frameTime);
 
     /// <summary>A new object with a component of type T under a parent (the canvas when none), of the given size at a screen point.</summary>
     public T Add<T>(string name, Vec2 size, Vec2 position, SceneObject? parent = null) where T : Component, new()
@@ -59,12 +45,7 @@ internal class UiFixture : IDisposable
 
     public virtual void Dispose()
     {
-        while (Scene.RootCount > 0) Scene.DestroyImmediate(Scene.GetRoot(0));
+        Host.ClearScene();
         AudioListener.Volume = 1f;
     }
-}
-
-internal sealed class BlankCapture(HeadlessWindow window) : IScreenCapture
-{
-    public ScreenImage Capture() => new(window.Width, window.Height, new byte[window.Width * window.Height * 3]);
 }

@@ -14,7 +14,7 @@ public sealed class SettingsCollection
 public sealed class ZelSettingsTests : IDisposable
 {
     private readonly string file = ZelSettings.GetSettingsFullFileName();
-    private readonly CapturingSink log = new();
+    private readonly LogCapture log = new();
 
     public ZelSettingsTests()
     {
@@ -185,8 +185,7 @@ public sealed class ZelSettingsTests : IDisposable
         Assert.False(ZelSettings.SaveOrLog());
 
         Assert.Equal(before, File.ReadAllBytes(file));
-        if (Mydebug.IsOn)
-            Assert.Contains(log.Entries, e => e.Channel == LogChannel.Error && e.Message.StartsWith("Error saveing ZelSettings: "));
+        Assert.Contains(log.Entries, e => e.Channel == LogChannel.Error && e.Message.StartsWith("Error saving ZelSettings: "));
     }
 
     [Fact]
@@ -198,28 +197,9 @@ public sealed class ZelSettingsTests : IDisposable
 
     private void AssertWarningLogged(string reason)
     {
-        if (!Mydebug.IsOn)
-        {
-            Assert.Empty(log.Entries);
-            return;
-        }
         var warning = Assert.Single(log.Entries, e => e.Channel == LogChannel.Warning);
         Assert.StartsWith("Error loading ZelSettings: ", warning.Message);
         Assert.EndsWith(". ZelSettings gets default settings.", warning.Message);
         Assert.Contains(reason, warning.Message);
     }
-}
-
-/// <summary>Captures what reaches the platform log while a test runs.</summary>
-internal sealed class CapturingSink : ILogSink, IDisposable
-{
-    private readonly ILogSink previous = Mydebug.Sink;
-
-    public CapturingSink() => Mydebug.Sink = this;
-
-    public List<(LogChannel Channel, string Message)> Entries { get; } = [];
-
-    public void Write(LogChannel channel, ILogContext? context, string message) => Entries.Add((channel, message));
-
-    public void Dispose() => Mydebug.Sink = previous;
 }

@@ -7,7 +7,7 @@ public class CoordinateSuitcaseLoadTests
 {
     private static CoordinateSuitcase LoadOk(string text)
     {
-        var logger = new CapturingLogger();
+        var logger = new RecordingLogger();
         var map = CoordinateSuitcase.Load(Bytes(text), logger);
         Assert.Empty(logger.Errors);
         Assert.NotNull(map);
@@ -17,7 +17,7 @@ public class CoordinateSuitcaseLoadTests
     /// <summary>Loads through a logger and returns the one error it logged.</summary>
     private static string LoadError(string text)
     {
-        var logger = new CapturingLogger();
+        var logger = new RecordingLogger();
         var map = CoordinateSuitcase.Load(Bytes(text), logger);
         Assert.Null(map);
         Assert.Equal(1, logger.ErrorCount);

@@ -23,7 +23,7 @@ public class CoordinateSuitcaseMalformedInputTests
             for (int i = 0; i < Cases; i++)
             {
                 byte[] input = Mutate(valid, random);
-                var logger = new CapturingLogger();
+                var logger = new RecordingLogger();
                 CoordinateSuitcase? map;
                 try
                 {
@@ -36,10 +36,10 @@ public class CoordinateSuitcaseMalformedInputTests
                 }
                 if (map is null)
                 {
-                    Assert.True(logger.ErrorCount == 1 && logger.Entries.Count == 1, $"case {i}: {logger.Entries.Count} messages");
+                    Assert.True(logger.ErrorCount == 1 && logger.Messages.Count == 1, $"case {i}: {logger.Messages.Count} messages");
                     continue;
                 }
-                Assert.True(logger.Entries.Count == 0, $"case {i} loaded but logged {logger.Entries.Count} messages");
+                Assert.True(logger.Messages.Count == 0, $"case {i} loaded but logged {logger.Messages.Count} messages");
                 AssertUsable(map, i);
                 loaded++;
             }

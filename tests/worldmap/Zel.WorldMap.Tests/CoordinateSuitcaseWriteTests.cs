@@ -11,7 +11,7 @@ public sealed class CoordinateSuitcaseWriteTests : IDisposable
 
     private static CoordinateSuitcase ReadBack(byte[] bytes)
     {
-        var logger = new CapturingLogger();
+        var logger = new RecordingLogger();
         var map = CoordinateSuitcase.Load(bytes, logger);
         Assert.Empty(logger.Errors);
         return Assert.IsType<CoordinateSuitcase>(map);

@@ -49,20 +49,20 @@ public abstract class CommonBehaviour : Component, ILogContext
         }
     }
 
-    /// <summary>A GUI-event position (origin top-left) as a screen point (origin bottom-left), and back.</summary>
+    /// <summary>A point counted from the top-left (a screenshot's, a level picture's row order) as a screen point (origin bottom-left), and back.</summary>
     public static Vec2 FlipY(Vec2 point, int screenHeight) => new(point.X, screenHeight - point.Y);
 
     public Vec2 FlipY(Vec2 point) => FlipY(point, Engine.ScreenHeight);
 
     /// <summary>
-    /// The top-most UI object at a GUI-event position (origin top-left) that is not in <paramref name="ignore"/>;
-    /// without a list simply the top-most; none when nothing is hit.
+    /// The top-most UI object at a screen point (origin bottom-left, as GUI events give it) that is not in
+    /// <paramref name="ignore"/>; without a list simply the top-most; none when nothing is hit.
     /// </summary>
-    public static SceneObject? GetTopMostObjectAt(Engine engine, Vec2 guiPosition, IReadOnlyList<SceneObject>? ignore = null) =>
-        UISystem.Of(engine).GetTopMostObjectAt(FlipY(guiPosition, engine.ScreenHeight), ignore);
+    public static SceneObject? GetTopMostObjectAt(Engine engine, Vec2 screenCoordinate, IReadOnlyList<SceneObject>? ignore = null) =>
+        UISystem.Of(engine).GetTopMostObjectAt(screenCoordinate, ignore);
 
-    public SceneObject? GetTopMostObjectAt(Vec2 guiPosition, IReadOnlyList<SceneObject>? ignore = null) =>
-        GetTopMostObjectAt(Engine, guiPosition, ignore);
+    public SceneObject? GetTopMostObjectAt(Vec2 screenCoordinate, IReadOnlyList<SceneObject>? ignore = null) =>
+        GetTopMostObjectAt(Engine, screenCoordinate, ignore);
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of game time, unless this object is deactivated first.</summary>
     public Routine? ExecuteAfter(float seconds, Action action)

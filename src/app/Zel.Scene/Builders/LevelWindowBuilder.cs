@@ -170,7 +170,7 @@ public sealed class LevelWindowBuilder
         detector.CornerBackList = window.ScoreToUIController.CornerBackList;
         detector.CornerSprayTextList = window.ScoreToUIController.CornerSprayTextList;
         // Presses on the labels and on the tooltip reach the picture beneath.
-        detector.RaycastIngoreList.Add(window.ToolTip.SceneObject);
+        detector.RaycastIgnoreList.Add(window.ToolTip.SceneObject);
 
         LoadClips(window);
         return window;

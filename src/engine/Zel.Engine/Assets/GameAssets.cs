@@ -3,18 +3,24 @@ namespace Zel.Engine;
 /// <summary>
 /// Loads assets by resource path (no extension, any case) from the asset folder. A path that names nothing gives
 /// none; a path that names only assets of another kind is an error naming both kinds. Loaded assets are kept, so
-/// loading a path twice gives the same object, until <see cref="Unload"/> or until a texture is disposed.
+/// loading a path twice gives the same object, until <see cref="Unload"/> or until a texture is disposed. A path
+/// that names nothing is reported to the engine log once (a player's report of a broken install has it, whatever
+/// the build).
 /// </summary>
 public sealed class GameAssets
 {
     private readonly IGraphicsDevice graphics;
     private readonly Dictionary<(string, AssetKind), object> cache = new();
     private readonly int[] fontSizes;
+    private readonly IEngineLog? log;
+    private readonly HashSet<(string, AssetKind)> reportedMissing = new();
 
-    public GameAssets(AssetIndex index, IGraphicsDevice graphics, ReadOnlySpan<int> fontPixelSizes = default)
+    /// <param name="log">Where a missing asset is reported; none: not reported.</param>
+    public GameAssets(AssetIndex index, IGraphicsDevice graphics, ReadOnlySpan<int> fontPixelSizes = default, IEngineLog? log = null)
     {
         Index = index;
         this.graphics = graphics;
+        this.log = log;
         fontSizes = fontPixelSizes.IsEmpty ? [24, 48, 96] : fontPixelSizes.ToArray();
     }
 
@@ -98,7 +104,12 @@ public sealed class GameAssets
         if (file is null)
         {
             var others = Index.KindsAt(key).ToList();
-            if (others.Count == 0) return null;
+            if (others.Count == 0)
+            {
+                if (log is not null && reportedMissing.Add((key, kind)))
+                    log.Warning($"No {AssetKinds.Describe(kind)} '{path}' in the asset folder '{Index.Root}'.");
+                return null;
+            }
             throw new InvalidCastException(
                 $"Asset '{path}' is a {string.Join(" and a ", others.Select(AssetKinds.Describe))}, not a {AssetKinds.Describe(kind)}.");
         }

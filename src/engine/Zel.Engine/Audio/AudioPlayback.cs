@@ -11,6 +11,8 @@ public sealed class AudioPlayback : IDisposable
     private const float VoiceTailSeconds = 0.25f;
 
     private readonly List<OneShot> oneShots = new();
+    // Records of finished one-shots, taken again by the next: a sound played on every paint allocates nothing.
+    private readonly Stack<OneShot> freeOneShots = new();
     private readonly List<(IAudioVoice Voice, float Remaining)> fadingVoices = new();
     private AudioClip? clip;
     private float volume = 1f;
@@ -25,8 +27,8 @@ public sealed class AudioPlayback : IDisposable
 
     private sealed class OneShot
     {
-        public required AudioClip Clip;
-        public required float VolumeScale;
+        public AudioClip Clip = null!;
+        public float VolumeScale;
         public float Position;
         public bool Paused;
         public IAudioVoice? Voice;
@@ -142,7 +144,12 @@ public sealed class AudioPlayback : IDisposable
     public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
     {
         if (shot is null || shot.Length <= 0f) return;
-        var entry = new OneShot { Clip = shot, VolumeScale = Math.Max(0f, volumeScale) };
+        var entry = freeOneShots.Count > 0 ? freeOneShots.Pop() : new OneShot();
+        entry.Clip = shot;
+        entry.VolumeScale = Math.Max(0f, volumeScale);
+        entry.Position = 0f;
+        entry.Paused = false;
+        entry.Voice = null;
         if (shot.FilePath is not null && Device.IsAvailable)
         {
             entry.Voice = Device.OpenVoice(shot.FilePath);
@@ -191,7 +198,11 @@ public sealed class AudioPlayback : IDisposable
         StopMain();
         time = 0f;
         paused = false;
-        foreach (var s in oneShots) ReleaseVoice(s.Voice, stopNow: true);
+        foreach (var s in oneShots)
+        {
+            ReleaseVoice(s.Voice, stopNow: true);
+            Recycle(s);
+        }
         oneShots.Clear();
     }
 
@@ -221,6 +232,7 @@ public sealed class AudioPlayback : IDisposable
             {
                 ReleaseVoice(s.Voice, stopNow: false);
                 oneShots.RemoveAt(i);
+                Recycle(s);
             }
         }
     }
@@ -266,6 +278,13 @@ public sealed class AudioPlayback : IDisposable
             s.Paused = false;
             s.Voice?.Resume();
         }
+    }
+
+    private void Recycle(OneShot shot)
+    {
+        shot.Clip = null!;
+        shot.Voice = null;
+        freeOneShots.Push(shot);
     }
 
     private void ReleaseVoice(IAudioVoice? voice, bool stopNow)

@@ -5,8 +5,8 @@ namespace Zel.Engine;
 public enum GuiEventType { PointerDown, PointerDrag, PointerUp, KeyDown, KeyUp }
 
 /// <summary>
-/// One input event for the GUI event pass. Pointer positions here have the origin at the top-left of the screen
-/// (y down), unlike <see cref="InputState.PointerPosition"/>.
+/// One input event for the GUI event pass. Pointer positions are screen points (origin bottom-left, y up), like
+/// <see cref="InputState.PointerPosition"/>.
 /// </summary>
 public readonly struct GuiEvent
 {
@@ -19,7 +19,7 @@ public readonly struct GuiEvent
     /// <summary>Pointer button: 0 primary, 1 secondary, 2 middle; -1 for key events.</summary>
     public int Button { get; }
     public Vec2 Position { get; }
-    /// <summary>Movement since the previous pointer event (top-left origin, y down).</summary>
+    /// <summary>Movement since the previous pointer event (y up).</summary>
     public Vec2 Delta { get; }
     public Key Key { get; }
 

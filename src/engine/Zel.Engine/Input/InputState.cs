@@ -4,8 +4,9 @@ namespace Zel.Engine;
 
 /// <summary>
 /// This frame's input. The pointer (the mouse standing in for one finger) is in screen pixels with the origin at
-/// the bottom-left. Sources report changes in order through the Report methods; a press and a release inside
-/// one frame both count, so a quick click is not lost.
+/// the bottom-left, here and in the GUI events alike: a source converts its device's points once, when it reports
+/// them. Sources report changes in order through the Report methods; a press and a release inside one frame both
+/// count, so a quick click is not lost.
 /// </summary>
 public sealed class InputState
 {
@@ -22,7 +23,7 @@ public sealed class InputState
     private int eventCount;
     private Vec2 lastEventPosition;
 
-    /// <summary>Screen height in pixels, for the top-left positions of GUI events.</summary>
+    /// <summary>Screen height in pixels.</summary>
     public int ScreenHeight { get; internal set; }
 
     public Vec2 PointerPosition { get; private set; }
@@ -107,12 +108,9 @@ public sealed class InputState
         AddEvent(new GuiEvent(GuiEventType.KeyUp, -1, Vec2.Zero, Vec2.Zero, key));
     }
 
-    /// <summary>Converts a bottom-left screen point to the top-left form of GUI events.</summary>
-    public Vec2 ToTopLeft(Vec2 bottomLeft) => new(bottomLeft.X, ScreenHeight - bottomLeft.Y);
-
     private void AddPointerEvent(GuiEventType type, int button)
     {
-        var p = ToTopLeft(PointerPosition);
+        var p = PointerPosition;
         var delta = type == GuiEventType.PointerDown ? Vec2.Zero : p - lastEventPosition;
         lastEventPosition = p;
         AddEvent(new GuiEvent(type, button, p, delta, Key.None));

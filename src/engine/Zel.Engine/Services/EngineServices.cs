@@ -6,14 +6,6 @@ public static class EngineServices
     /// <summary>The asset loader; none when the host registered no asset folder.</summary>
     public static GameAssets? Assets(this Engine engine) => engine.Services.Get<GameAssets>();
 
-    /// <summary>Registers the assets of a folder, loaded through the engine's graphics device (e.g. a test's own folder on the headless host).</summary>
-    public static GameAssets UseAssets(this Engine engine, string folder)
-    {
-        var assets = new GameAssets(new AssetIndex(folder), engine.Platform.Graphics);
-        engine.Services.Set(assets);
-        return assets;
-    }
-
     /// <summary>The URL opener (the system's by default).</summary>
     public static UrlOpener UrlOpener(this Engine engine)
     {

@@ -26,12 +26,11 @@ public sealed class EventSystem
     /// <summary>Handles this frame's pointer events in order.</summary>
     public void Process(InputState input)
     {
-        int height = input.ScreenHeight;
         for (int i = 0; i < input.EventCount; i++)
         {
             var e = input.GetEvent(i);
             if (!e.IsPointer || e.Button != 0) continue;
-            var position = new Vec2(e.Position.X, height - e.Position.Y);
+            var position = e.Position;
             switch (e.Type)
             {
                 case GuiEventType.PointerDown: Press(position); break;

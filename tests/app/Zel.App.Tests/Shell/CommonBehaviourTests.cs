@@ -143,7 +143,7 @@ public sealed class CommonBehaviourTests
         var probe = host.Scene.CreateObjectWith<Probe>("Probe");
         host.Step();
 
-        // GUI positions count from the top: (540, 100) is near the top edge, outside the centred square
+        // Screen points count from the bottom: (540, 100) is near the bottom edge, outside the centred square
         Assert.Same(back.SceneObject, probe.GetTopMostObjectAt(new Vec2(540, 100)));
         Assert.Same(front.SceneObject, probe.GetTopMostObjectAt(new Vec2(540, 960)));
         Assert.Same(back.SceneObject, probe.GetTopMostObjectAt(new Vec2(540, 960), [front.SceneObject]));

@@ -45,7 +45,7 @@ public class MydebugTests
     [MemberData(nameof(Operations))]
     public void Enabled_operation_reaches_its_channel_with_its_context(string operation, LogChannel channel, bool withContext)
     {
-        using var sink = new CapturingSink(on: true);
+        using var sink = new LogCapture();
         Call(operation);
         var entry = Assert.Single(sink.Entries);
         Assert.Equal(channel, entry.Channel);
@@ -58,7 +58,7 @@ public class MydebugTests
     public void Disabled_operation_logs_nothing_not_even_errors(string operation, LogChannel channel, bool withContext)
     {
         _ = (channel, withContext);
-        using var sink = new CapturingSink(on: false);
+        using var sink = new LogCapture(gameLogOn: false);
         Call(operation);
         Assert.Empty(sink.Entries);
     }
@@ -66,7 +66,7 @@ public class MydebugTests
     [Fact]
     public void Disabled_format_call_does_not_even_format()
     {
-        using var sink = new CapturingSink(on: false);
+        using var sink = new LogCapture(gameLogOn: false);
         Mydebug.LogErrorFormat("{1}", 1);
         Assert.Empty(sink.Entries);
     }
@@ -74,7 +74,7 @@ public class MydebugTests
     [Fact]
     public void Null_message_is_logged_as_text()
     {
-        using var sink = new CapturingSink(on: true);
+        using var sink = new LogCapture();
         Mydebug.Log(null);
         Assert.Equal("null", Assert.Single(sink.Entries).Message);
     }

@@ -9,7 +9,7 @@ public class PlatformLoggerTests
     [Fact]
     public void Formatted_error_counts_once_and_is_stamped()
     {
-        using var sink = new CapturingSink();
+        using var sink = new LogCapture();
         var logger = new PlatformLogger(() => Stamp);
         logger.LogErrorFormat("Errors: {0}", 3);
         Assert.Equal(1, logger.ErrorCount);
@@ -24,7 +24,7 @@ public class PlatformLoggerTests
     [InlineData(LogType.Debug, "Debug")]
     public void Non_error_kinds_go_to_the_information_channel_uncounted(LogType type, string name)
     {
-        using var sink = new CapturingSink();
+        using var sink = new LogCapture();
         var logger = new PlatformLogger(() => Stamp);
         logger.Log("loaded", type);
         Assert.Equal(0, logger.ErrorCount);
@@ -36,7 +36,7 @@ public class PlatformLoggerTests
     [Fact]
     public void Short_forms_use_debug_and_error_kinds()
     {
-        using var sink = new CapturingSink();
+        using var sink = new LogCapture();
         var logger = new PlatformLogger(() => new DateTime(2024, 1, 1, 9, 5, 7, 3));
         logger.Log("a");
         logger.LogFormat("b{0}", 1);
@@ -52,7 +52,7 @@ public class PlatformLoggerTests
     public void Errors_are_counted_even_when_logging_is_off()
     {
         // Loaders in a release build still report failure through the count.
-        using var sink = new CapturingSink(on: false);
+        using var sink = new LogCapture(gameLogOn: false);
         var logger = new PlatformLogger();
         logger.LogError("x");
         logger.LogErrorFormat("{0}", "y");
@@ -63,7 +63,7 @@ public class PlatformLoggerTests
     [Fact]
     public void Broken_format_throws_and_does_not_count()
     {
-        using var sink = new CapturingSink();
+        using var sink = new LogCapture();
         var logger = new PlatformLogger();
         Assert.Throws<FormatException>(() => logger.LogErrorFormat("{1}", 1));
         Assert.Equal(0, logger.ErrorCount);

@@ -32,7 +32,7 @@ public class PoolTests
     [Fact]
     public void Releasing_twice_logs_and_does_not_hand_the_object_out_twice()
     {
-        using var sink = new CapturingSink();
+        using var sink = new LogCapture();
         var pool = new ObjectPool<Item>(null, i => i.Releases++);
         Item a = pool.Get();
         pool.Release(a);

@@ -4,7 +4,7 @@ namespace Zel.Engine.Tests.Animation;
 
 public class AnimationTests
 {
-    private readonly RecordingLogForAnimation log = new();
+    private readonly LogCapture log = new(gameLog: false);
     private readonly HeadlessHost host;
 
     public AnimationTests() { host = new HeadlessHost(log: log); }
@@ -173,12 +173,4 @@ public class AnimationTests
         o.SetActive(false);
         Assert.False(anim.IsPlaying);
     }
-}
-
-internal sealed class RecordingLogForAnimation : IEngineLog
-{
-    public readonly List<string> Warnings = new();
-    public void Info(string message) { }
-    public void Warning(string message) => Warnings.Add(message);
-    public void Error(string message) { }
 }

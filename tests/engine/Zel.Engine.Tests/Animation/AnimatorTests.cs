@@ -2,7 +2,7 @@ namespace Zel.Engine.Tests.Animation;
 
 public class AnimatorTests
 {
-    private readonly HeadlessHost host = new(log: new RecordingLogForAnimation());
+    private readonly HeadlessHost host = new(log: new LogCapture(gameLog: false));
 
     /// <summary>Counts the plays of the blink clip and lowers the repeat count from the clip's event.</summary>
     public sealed class Sign : Component

@@ -88,7 +88,7 @@ public class GameAssetsTests
     {
         using var dir = new TempFolder();
         Directory.CreateDirectory(dir.File("Sound"));
-        File.WriteAllBytes(dir.File("Sound/Click.wav"), Audio.TestClips.Wav(2205, 22050, 1));
+        File.WriteAllBytes(dir.File("Sound/Click.wav"), TestClips.Wav(2205, 22050, 1));
         AudioClip? clip = Open(dir).Load<AudioClip>("sound/click");
         Assert.NotNull(clip);
         Assert.Equal(0.1f, clip.Length, 4);

@@ -80,6 +80,36 @@ public class AudioPlaybackTests
     }
 
     [Fact]
+    public void One_shots_played_again_and_again_reuse_their_records_and_allocate_nothing()
+    {
+        var p = new AudioPlayback();
+        var shot = Clip(0.2f);
+        long allocated = SteadyAllocation.BytesPerRound(() =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                // One ends by itself, one is cut by a stop: both give their record back.
+                p.PlayOneShot(shot);
+                p.Advance(0.3f);
+                p.PlayOneShot(shot);
+                p.Stop();
+            }
+        });
+        Assert.Equal(0, allocated);
+
+        // A reused record starts afresh: full length, not paused.
+        p.PlayOneShot(shot);
+        p.Pause();
+        p.Stop();
+        p.PlayOneShot(shot);
+        Assert.True(p.IsPlaying);
+        p.Advance(0.15f);
+        Assert.Equal(1, p.OneShotCount);
+        p.Advance(0.1f);
+        Assert.Equal(0, p.OneShotCount);
+    }
+
+    [Fact]
     public void A_one_shot_on_a_paused_source_leaves_the_clip_paused()
     {
         var p = new AudioPlayback { Clip = Clip(10f), Loop = true };
@@ -108,7 +138,7 @@ public class AudioPlaybackTests
     [Fact]
     public void A_device_follows_the_state_with_volume_times_master()
     {
-        var device = new FakeAudioDevice();
+        var device = new RecordingAudioDevice();
         var p = new AudioPlayback(device) { Clip = Clip(10f, "/music.qoa"), Volume = 0.5f, PanStereo = -0.25f, Pitch = 1.5f, Loop = true };
         AudioListener.Volume = 0.5f;
         try
@@ -140,7 +170,7 @@ public class AudioPlaybackTests
     [Fact]
     public void One_shot_voices_are_released_a_little_after_they_end()
     {
-        var device = new FakeAudioDevice();
+        var device = new RecordingAudioDevice();
         var p = new AudioPlayback(device);
         p.PlayOneShot(Clip(0.5f, "/click.wav"), 0.5f);
         var voice = Assert.Single(device.Voices);

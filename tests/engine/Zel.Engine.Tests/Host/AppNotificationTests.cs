@@ -58,7 +58,7 @@ public class AppNotificationTests
     [Fact]
     public void A_throwing_hook_is_logged_with_its_object_and_the_frame_goes_on()
     {
-        var log = new Routines.RecordingLog();
+        var log = new LogCapture(gameLog: false);
         var host = new HeadlessHost(log: log);
         host.Engine.RethrowHookErrors = false;
         var bad = host.Scene.CreateObject("Bad").AddComponent<Throws>();
@@ -67,14 +67,14 @@ public class AppNotificationTests
         Assert.Equal(2, bad.Frames);
         Assert.Equal(2, host.Engine.HookErrorCount);
         Assert.Equal(2, host.Window.PresentCount);
-        Assert.Contains("Bad", log.Errors[0]);
-        Assert.Contains("bad frame", log.Errors[0]);
+        Assert.Contains("Bad", log.Errors.First());
+        Assert.Contains("bad frame", log.Errors.First());
     }
 
     [Fact]
     public void The_headless_host_rethrows_hook_errors_by_default()
     {
-        var host = new HeadlessHost(log: new Routines.RecordingLog());
+        var host = new HeadlessHost(log: new LogCapture(gameLog: false));
         host.Scene.CreateObject("Bad").AddComponent<Throws>();
         Assert.Throws<InvalidOperationException>(() => host.Step());
     }

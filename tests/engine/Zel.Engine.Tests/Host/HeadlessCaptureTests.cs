@@ -28,7 +28,7 @@ public class HeadlessCaptureTests
         Assert.Equal((540, 960), (s.Picture!.Width, s.Picture.Height));
         Assert.Equal(540 * 960 * 3, s.Picture.Rgb.Length);
         Assert.Equal(new byte[] { 10, 20, 30 }, s.Picture.Rgb[^3..]);
-        Assert.Equal(1, host.Capture.CaptureCount);
+        Assert.Equal(1, Assert.IsType<HeadlessCapture>(host.Capture).CaptureCount);
     }
 
     [Fact]

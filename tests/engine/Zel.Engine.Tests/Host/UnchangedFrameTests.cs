@@ -403,9 +403,4 @@ public class UnchangedFrameTests
         Assert.Equal((5, 5), (renderer.FrameCount, window.Presents));
         Assert.False(engine.FrameChanged);
     }
-
-    private sealed class BlankCapture : IScreenCapture
-    {
-        public ScreenImage Capture() => new(1, 1, new byte[3]);
-    }
 }

@@ -36,7 +36,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void Gui_events_carry_top_left_positions_and_deltas_while_the_state_keeps_bottom_left()
+    public void Gui_events_carry_the_same_bottom_left_screen_points_as_the_state()
     {
         host.Input.Press(new Vec2(100, 1900)).MoveTo(new Vec2(130, 1880)).Release(1);
         host.Input.Release(0);
@@ -48,10 +48,10 @@ public class InputStateTests
         var drag = State.GetEvent(1);
         var up = State.GetEvent(2);
         Assert.Equal(GuiEventType.PointerDown, down.Type);
-        Assert.Equal(new Vec2(100, 20), down.Position);
+        Assert.Equal(new Vec2(100, 1900), down.Position);
         Assert.Equal(GuiEventType.PointerDrag, drag.Type);
-        Assert.Equal(new Vec2(130, 40), drag.Position);
-        Assert.Equal(new Vec2(30, 20), drag.Delta);
+        Assert.Equal(new Vec2(130, 1880), drag.Position);
+        Assert.Equal(new Vec2(30, -20), drag.Delta);
         Assert.Equal(GuiEventType.PointerUp, up.Type);
         Assert.Equal(0, up.Button);
     }

@@ -132,7 +132,7 @@ public class RoutineTests
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
-        var logSink = new RecordingLog();
+        var logSink = new LogCapture(gameLog: false);
         var quiet = new HeadlessHost(log: logSink);
         var o = quiet.Scene.CreateObject("Hidden");
         o.SetActive(false);
@@ -200,7 +200,7 @@ public class RoutineTests
     [Fact]
     public void A_routine_that_throws_is_ended_and_the_error_reported()
     {
-        var sink = new RecordingLog();
+        var sink = new LogCapture(gameLog: false);
         var h = new HeadlessHost(log: sink);
         h.Engine.RethrowHookErrors = false;
         var holder = h.Scene.CreateObject("Bad").AddComponent<Holder>();
@@ -216,12 +216,4 @@ public class RoutineTests
         yield return null;
         throw new InvalidOperationException("boom");
     }
-}
-
-internal sealed class RecordingLog : IEngineLog
-{
-    public readonly List<string> Infos = new(), Warnings = new(), Errors = new();
-    public void Info(string message) => Infos.Add(message);
-    public void Warning(string message) => Warnings.Add(message);
-    public void Error(string message) => Errors.Add(message);
 }

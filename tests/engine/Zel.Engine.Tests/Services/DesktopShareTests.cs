@@ -61,7 +61,7 @@ public class PictureConversionTests
         Assert.Null(host.Engine.Assets());
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("note.txt"), "hello");
-        Assert.Same(host.Engine.UseAssets(dir.Path), host.Engine.Assets());
+        Assert.Same(HostServices.WithAssets(dir.Path).Register(host.Engine), host.Engine.Assets());
         Assert.Equal("hello", host.Engine.Assets()!.LoadText("NOTE")!.Text);
     }
 }

@@ -4,17 +4,6 @@ namespace Zel.Engine.Tests.Services;
 
 public class UrlOpenerTests
 {
-    private sealed class RecordingLauncher : IProcessLauncher
-    {
-        public readonly List<ProcessStartInfo> Started = new();
-        public Exception? Failure;
-        public void Start(ProcessStartInfo startInfo)
-        {
-            if (Failure is not null) throw Failure;
-            Started.Add(startInfo);
-        }
-    }
-
     [Theory]
     [InlineData("https://example.org/a?b=c&d='e'")]
     [InlineData("http://example.org/it's here; rm -rf ~")]

@@ -11,8 +11,8 @@ public sealed class EffectLevelSolvedTests : IDisposable
     private readonly UiFixture ui = new();
     private readonly LevelController window;
     private readonly EffectLevelSolved effect;
-    private readonly AudioClip tick = SoundRecorder.Clip("tick");
-    private readonly AudioClip flash = SoundRecorder.Clip("flash");
+    private readonly AudioClip tick = RecordingAudioDevice.Clip("tick");
+    private readonly AudioClip flash = RecordingAudioDevice.Clip("flash");
     private readonly List<Vec2> positions = [new(100f, 200f), new(300f, 400f), new(500f, 600f)];
     private int ended;
 

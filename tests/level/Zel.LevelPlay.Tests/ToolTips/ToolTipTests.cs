@@ -22,7 +22,7 @@ public sealed class ToolTipTests : IDisposable
             label = ui.Add<Text>("Text", new Vec2(380f, 100f), new Vec2(540f, 960f), background.SceneObject);
             label.Color = new Rgba(1f, 1f, 0f, 1f);
             tip = background.SceneObject.AddComponent<ToolTipController>();
-            tip.TooltipAudio = SoundRecorder.Clip("tooltip");
+            tip.TooltipAudio = RecordingAudioDevice.Clip("tooltip");
             anchor = ui.Add<Image>("Anchor", new Vec2(200f, 100f), new Vec2(540f, 1700f)).SceneObject;
             background.SceneObject.SetActive(false);
         }

@@ -1,8 +1,8 @@
 using Zel.Common;
 
-namespace Zel.Level.Tests;
+namespace Zel.Tests.Shared;
 
-/// <summary>Keeps every message so a test can see what a loader reported.</summary>
+/// <summary>The logger handed to a loader in a test: keeps every message, so the test can see what the loader reported.</summary>
 internal sealed class RecordingLogger : LoggerBase
 {
     public List<(string Message, LogType Type)> Messages { get; } = [];

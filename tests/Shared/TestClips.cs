@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Zel.Engine.Tests.Audio;
+namespace Zel.Tests.Shared;
 
 /// <summary>Writes small audio files with chosen headers.</summary>
 internal static class TestClips
