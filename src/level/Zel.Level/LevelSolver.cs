@@ -27,6 +27,8 @@ public sealed class LevelSolver
     private readonly int[][] earlierNeighbours;
     private readonly int[][] frontiers;
     private readonly int[] remainingAfter;
+    // Per position, the sums that some of the zones still to place can make (bit s = sum s), for the exact amounts.
+    private readonly ulong[][]? reachableSums;
     private readonly int[] caps = new int[Colors];
     private readonly bool[] exact = new bool[Colors];
     private readonly bool[] usedMatters = new bool[Colors];
@@ -187,6 +189,10 @@ public sealed class LevelSolver
         for (int p = order.Length - 1; p >= 0; p--)
         {
             remainingAfter[p] = remainingAfter[p + 1] + Math.Max(0, scores[order[p]]);
+        }
+        if (sumPruning && exact.AsSpan(1).Contains(true))
+        {
+            reachableSums = ReachableSums(order, scores, remainingAfter[0]);
         }
         for (int p = 0; p < order.Length; p++)
         {
@@ -495,6 +501,19 @@ public sealed class LevelSolver
         {
             return false;
         }
+        if (reachableSums is { } sums)
+        {
+            // An exact amount must be made of some of the zones still to place.
+            ulong[] reach = sums[p];
+            for (int c = 1; c < Colors; c++)
+            {
+                int left = caps[c] - used[c];
+                if (exact[c] && (reach[left >> 6] & (1UL << (left & 63))) == 0)
+                {
+                    return false;
+                }
+            }
+        }
 
         if (mode == LevelMode.TargetSumScore)
         {
@@ -575,6 +594,32 @@ public sealed class LevelSolver
             };
             caps[c] = withinSprayLimits || limitChecked ? Level.GetSprayMaxValue(mode, values, c) : int.MaxValue;
         }
+    }
+
+    private static ulong[][] ReachableSums(int[] order, int[] scores, int total)
+    {
+        int words = (total >> 6) + 1;
+        var sums = new ulong[order.Length + 1][];
+        sums[order.Length] = new ulong[words];
+        sums[order.Length][0] = 1; // nothing makes 0
+        for (int p = order.Length - 1; p >= 0; p--)
+        {
+            ulong[] next = sums[p + 1];
+            ulong[] here = (ulong[])next.Clone();
+            int shift = scores[order[p]];
+            int wordShift = shift >> 6, bitShift = shift & 63;
+            for (int w = words - 1; w >= wordShift; w--)
+            {
+                ulong moved = next[w - wordShift] << bitShift;
+                if (bitShift != 0 && w - wordShift - 1 >= 0)
+                {
+                    moved |= next[w - wordShift - 1] >> (64 - bitShift);
+                }
+                here[w] |= moved;
+            }
+            sums[p] = here;
+        }
+        return sums;
     }
 
     /// <summary>

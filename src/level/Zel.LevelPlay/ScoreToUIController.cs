@@ -40,6 +40,15 @@ public sealed partial class ScoreToUIController : CommonBehaviour
     public Text? HeaderTitleText;
     public Image? HeaderBadge;
     public Sprite?[] HeaderBadgeSprites = new Sprite?[(int)LevelMode.TargetSumScore + 1];
+    /// <summary>The pattern over each corner's background (a pattern-overlay material of its own), shown with patterns on.</summary>
+    public Image?[] CornerPatternList = new Image?[CornerCount];
+
+    /// <summary>
+    /// What the corners and the header show per corner: its colour (none: the level's own) and its pattern tile
+    /// (plain: no overlay). The level window sets them for the colour-vision setting.
+    /// </summary>
+    public Rgba[]? CornerColors;
+    public readonly int[] CornerPatterns = new int[CornerCount];
 
     private Rgba colorBadForTSS = Rgba.Red;
     private readonly float[] headerSprayFillAmountInOrderMode = new float[CornerCount];
@@ -166,6 +175,12 @@ public sealed partial class ScoreToUIController : CommonBehaviour
         for (int c = 1; c < CornerCount; c++)
         {
             if (At(CornerBackList, c) is { } back) back.Color = ColorOf(level, c);
+            if (At(CornerPatternList, c) is { } pattern)
+            {
+                pattern.SceneObject.SetActive(CornerPatterns[c] != 0);
+                pattern.Color = ColorOf(level, c);
+                pattern.Material?.SetFloat("PatternTile", CornerPatterns[c]);
+            }
             switch (level.Mode)
             {
                 case LevelMode.Order or LevelMode.TargetScore or LevelMode.Economize:
@@ -291,7 +306,8 @@ public sealed partial class ScoreToUIController : CommonBehaviour
             animator.SetInteger(RepeatCountParameterName, count);
     }
 
-    private static Rgba ColorOf(Level level, int corner) => unchecked((uint)level.Colors[corner]).ToColor();
+    private Rgba ColorOf(Level level, int corner) =>
+        CornerColors is { Length: CornerCount } colors ? colors[corner] : unchecked((uint)level.Colors[corner]).ToColor();
 
     private static T? At<T>(T?[]? list, int index) where T : class =>
         list is not null && (uint)index < (uint)list.Length && list[index] is { } item && !IsNullSafe(item) ? item : null;
