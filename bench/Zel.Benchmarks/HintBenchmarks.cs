@@ -9,7 +9,8 @@ using Level = Zel.Level.Level;
 /// <summary>
 /// Partial paintings a player could leave on a built level (<see cref="BuiltLevels"/>): part of another solution
 /// than the one the hints know, a solution with one zone wrong, neighbour-respecting random colours (mostly
-/// hopeless in the paint-counting modes) and plain random colours (clashing neighbours).
+/// hopeless in the paint-counting modes), a solution with two zones off and some left out, and plain random colours
+/// (clashing neighbours).
 /// </summary>
 public static class HintPaintings
 {
@@ -34,6 +35,37 @@ public static class HintPaintings
         var zones = hints.Level.ZoneList;
         for (int z = 0; z < painting.Length; z++) zones[z].ColorIndex = painting[z];
         return hints.Find();
+    }
+
+    /// <summary>The painting whose hint takes the most steps among <paramref name="perLevel"/> tries on each level of a paint-counting mode.</summary>
+    public static (string Name, LevelHint Hints, int[] Painting) Longest(int perLevel)
+    {
+        var random = new Random(5);
+        (string, LevelHint, int[]) longest = default;
+        long most = -1;
+        foreach (var (name, level) in BuiltLevels.LoadAll())
+        {
+            if (level.Mode is not (LevelMode.Order or LevelMode.TargetScore or LevelMode.Economize or LevelMode.TargetSumScore)) continue;
+            var hints = new LevelHint(level);
+            var solver = new LevelSolver(level, level.Mode);
+            int[] reference = solver.FindSolution() ?? throw new InvalidOperationException("A built level without a solution.");
+            int[] free = Enumerable.Range(1, level.ZoneList.Count - 1).Where(solver.IsFree).ToArray();
+            for (int t = 0; t < perLevel; t++)
+            {
+                int[] painting = new int[level.ZoneList.Count];
+                for (int z = 0; z < painting.Length; z++) painting[z] = Math.Max(0, level.ZoneList[z].FixedColorIndex);
+                double share = random.NextDouble();
+                foreach (int z in free) if (random.NextDouble() < share) painting[z] = reference[z];
+                for (int k = random.Next(1, 4); k > 0; k--) painting[free[random.Next(free.Length)]] = random.Next(1, 5);
+                Run(hints, painting);
+                if (hints.LastSteps > most)
+                {
+                    most = hints.LastSteps;
+                    longest = (name, hints, painting);
+                }
+            }
+        }
+        return longest;
     }
 
     /// <summary>Prints how the hints went: steps, the longest, and what they said.</summary>
@@ -98,6 +130,17 @@ public static class HintPaintings
             }
             yield return respecting;
 
+            // Two zones off the known solution, the rest as it has them: often hopeless, and hard to prove so.
+            int[] twoOff = Start();
+            foreach (int z in free) twoOff[z] = reference[z];
+            for (int k = 0; k < 2; k++)
+            {
+                int z = free[random.Next(free.Length)];
+                twoOff[z] = 1 + ((reference[z] + random.Next(3)) % 4);
+            }
+            foreach (int z in free) if (random.Next(3) == 0) twoOff[z] = 0;
+            yield return twoOff;
+
             int[] anything = Start();
             foreach (int z in free) if (random.Next(2) == 0) anything[z] = random.Next(1, 5);
             yield return anything;
@@ -151,18 +194,29 @@ public class HintBenchmarks
     public Hint HintOnTheHardestLevelOfTheMode() => HintPaintings.Run(hardest, hardestPainting);
 }
 
-/// <summary>Every hint of <see cref="HintPaintings"/> once; divide by their number for the mean.</summary>
+/// <summary>
+/// Every hint of <see cref="HintPaintings"/> once (divide by their number for the mean), and the longest hint a wider
+/// search finds: on every level of a paint-counting mode, 150 paintings of the known solution in part with one to
+/// three zones in any colour.
+/// </summary>
 [MemoryDiagnoser]
 public class EveryHintBenchmark
 {
     private (string Name, LevelHint Hints, int[] Painting)[] everything = [];
+    private (string Name, LevelHint Hints, int[] Painting) longest;
 
     [GlobalSetup]
     public void Setup()
     {
         everything = [.. HintPaintings.All()];
         HintPaintings.Report(everything);
+        longest = HintPaintings.Longest(150);
+        HintPaintings.Run(longest.Hints, longest.Painting);
+        Console.WriteLine($"// longest: {longest.Name} ({longest.Hints.Level.Mode}), {longest.Hints.LastSteps} steps of {LevelHint.DefaultStepBudget}");
     }
+
+    [Benchmark]
+    public Hint LongestHintFound() => HintPaintings.Run(longest.Hints, longest.Painting);
 
     [Benchmark]
     public int EveryLevelFromManyPaintings()

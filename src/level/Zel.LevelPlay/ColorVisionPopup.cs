@@ -18,8 +18,9 @@ public sealed class ColorVisionPopup : EscHandlerWindow
 
     /// <summary>One button per choice, in the order of <see cref="ColorVision"/>; the chosen one is marked.</summary>
     public Image?[] ChoiceButtons = new Image?[ChoiceCaptions.Length];
-    public Rgba ColorChosen = new(0.2f, 0.62f, 0.3f, 1f);
-    public Rgba ColorNotChosen = new(0.55f, 0.57f, 0.66f, 1f);
+    /// <summary>The chosen button in its own colour; the others greyed and faded.</summary>
+    public Rgba ColorChosen = Rgba.White;
+    public Rgba ColorNotChosen = new(0.6f, 0.6f, 0.6f, 0.5f);
     /// <summary>Called after every change of the setting (the level window shows it).</summary>
     public Action? Changed;
 
