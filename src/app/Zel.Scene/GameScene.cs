@@ -43,12 +43,13 @@ public sealed class GameScene
             EscHandlerWindow? sheet = options.ShowWidgets
                 ? WidgetSheetBuilder.Build(g.Windows, sprites, new ListWidgets(sprites, g.Fps))
                 : null;
+            PlannedWindowBuilder.Fill(g);
             GlobalObjectBuilder.AddCurtains(g);
             build.CreateFirst(g.Sound).CreateFirst(g.Music).CreateFirst(g.Fps).CreateFirst(g.Global);
             built = new GameScene(g, root, sheet);
         }
         built.WidgetSheet?.ShowPopup(built.Root);
-        if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level);
+        if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level, id => LevelFinder.WhyNot(assets, id));
         return built;
     }
 }

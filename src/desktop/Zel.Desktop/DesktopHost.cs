@@ -1,3 +1,4 @@
+using Zel.Common;
 using Zel.Engine;
 using Zel.Engine.RaylibBackend;
 
@@ -14,6 +15,8 @@ public sealed class DesktopHost : IDisposable
     public const string GameTitle = "Paint the World";
     public const string TextFontPath = "Fonts/Quicksand-Bold";
     public const string FallbackFontPath = "Fonts/DejaVuSans";
+    /// <summary>Logged when the frames start.</summary>
+    public const string RunningLine = "Frames running.";
 
     private readonly HostOptions options;
     private readonly RaylibWindow window;
@@ -21,18 +24,29 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioDevice audio;
     private readonly InjectedInput input;
     private readonly InputScript? script;
-    private readonly IEngineLog log = new ConsoleEngineLog();
+    private readonly DesktopLog log;
+    private readonly bool ownsLog;
+    private readonly WindowKeeper keeper;
+    private readonly QuitSignals signals;
 
-    public DesktopHost(HostOptions options)
+    public DesktopHost(HostOptions options, DesktopLog? log = null)
     {
         this.options = options;
+        ownsLog = log is null;
+        this.log = log ??= new DesktopLog();
         if (options.InputScriptFile is not null)
             script = InputScript.Parse(File.ReadAllText(options.InputScriptFile), options.InputScriptFile);
 
+        NativeLog.RouteRaylib((level, text) => log.Native(RaylibChannel(level), "raylib: " + text));
+        NativeLog.RouteAlsa(text => log.Native(LogChannel.Information, text));
         window = new RaylibWindow(GameTitle, options.Width, options.Height);
+        keeper = new WindowKeeper(window, log, sizeGiven: options.SizeGiven);
+        keeper.Restore();
         graphics = new RaylibGraphicsDevice(log);
         audio = new RaylibAudioDevice();
-        if (!audio.IsAvailable) log.Warning("No sound device: the game runs silently.");
+        if (!audio.IsAvailable) log.Tell("No sound device: the game runs silently.");
+        // A logout or Ctrl+C quits as the close button does: the game saves on its way out.
+        signals = new QuitSignals(window.RequestClose);
         // A script drives the pointer alone: the real mouse would move it back every frame.
         if (script is null) window.Input = new RaylibInput();
         input = new InjectedInput(window.Input);
@@ -92,6 +106,7 @@ public sealed class DesktopHost : IDisposable
             taker.FilePath = options.ScreenshotFile;
             taker.AfterFrames = options.ScreenshotAfterFrames;
         }
+        log.Info($"{RunningLine} Window {window.Width}x{window.Height} at {window.Position.X},{window.Position.Y}; log file {log.FilePath}.");
         double last = window.Seconds;
         while (!Engine.QuitRequested)
         {
@@ -101,6 +116,11 @@ public sealed class DesktopHost : IDisposable
             FramesRun++;
             script?.Feed(FramesRun, input, window.Height);
             Engine.RunFrame(frameTime);
+            if (FullScreenKeys.Pressed(Engine.Input))
+            {
+                keeper.Note();
+                window.ToggleFullScreen();
+            }
             if (options.MaxFrames > 0 && FramesRun >= options.MaxFrames) Engine.Quit();
         }
         return 0;
@@ -108,8 +128,18 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        signals.Dispose();
+        keeper.Save();
         audio.Dispose();
         graphics.Dispose();
         window.Close();
+        if (ownsLog) log.Dispose();
     }
+
+    private static LogChannel RaylibChannel(Raylib_cs.TraceLogLevel level) => level switch
+    {
+        >= Raylib_cs.TraceLogLevel.Error => LogChannel.Error,
+        Raylib_cs.TraceLogLevel.Warning => LogChannel.Warning,
+        _ => LogChannel.Information,
+    };
 }

@@ -24,9 +24,14 @@ public sealed class HostOptions
     public int Height { get; private set; } = 960;
     /// <summary>Start with the asset folder as it is, without bringing the content up to date first.</summary>
     public bool SkipContentBuild { get; private set; }
+    /// <summary>The window's size came from the command line, not from the last run.</summary>
+    public bool SizeGiven { get; private set; }
+    /// <summary>Print the usage and end.</summary>
+    public bool Help { get; private set; }
 
     public const string Usage = """
         PaintTheWorld [options]
+          -h, --help              print this and end
           --assets DIR            the asset folder (default: ZEL_ASSETS_DIR, else an 'assets' folder beside or above the program)
           --gallery               show the widget gallery instead of the game
           --level N               open the level window for level N over the root window
@@ -57,6 +62,7 @@ public sealed class HostOptions
             }
             switch (a)
             {
+                case "-h" or "--help": o.Help = true; break;
                 case "--assets": o.AssetFolder = Value(); break;
                 case "--gallery": o.Gallery = true; break;
                 case "--level": o.Level = Count(0); break;
@@ -74,6 +80,7 @@ public sealed class HostOptions
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 100 || h < 100)
                         throw new ArgumentException($"'--size' needs WIDTHxHEIGHT of at least 100x100, not '{s}'.");
                     (o.Width, o.Height) = (w, h);
+                    o.SizeGiven = true;
                     break;
                 default: throw new ArgumentException($"Unknown argument '{a}'.");
             }

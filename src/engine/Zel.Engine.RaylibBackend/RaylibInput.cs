@@ -108,6 +108,8 @@ public sealed class RaylibInput : IInputSource
         for (int i = 0; i < 26; i++) list.Add((Key.A + i, RL.KeyboardKey.A + i));
         for (int i = 0; i < 10; i++) list.Add((Key.Digit0 + i, RL.KeyboardKey.Zero + i));
         for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, RL.KeyboardKey.F1 + i));
+        list.Add((Key.Alt, RL.KeyboardKey.LeftAlt));
+        list.Add((Key.Alt, RL.KeyboardKey.RightAlt));
         return list.ToArray();
     }
 }

@@ -32,13 +32,14 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     private readonly FrameDeadlines deadlines = new();
     private System.Numerics.Vector2 lastPointer;
     private double pointerActiveAt;
+    private volatile bool closeRequested;
 
     public RaylibWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("Cannot open the game window: no display (DISPLAY is not set).");
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        if (!NativeLog.IsRaylibRouted) RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         var flags = RL.ConfigFlags.ResizableWindow;
         if (hidden) flags |= RL.ConfigFlags.HiddenWindow;
         RL.Raylib.SetConfigFlags(flags);
@@ -59,7 +60,15 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     public int RefreshRate => RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor());
     public bool IsFocused => RL.Raylib.IsWindowFocused();
     public bool IsMinimized => RL.Raylib.IsWindowMinimized();
-    public bool CloseRequested => RL.Raylib.WindowShouldClose();
+    /// <summary>
+    /// Raylib's close flag holds only until its next read of the events, and the window reads them many times
+    /// while it waits for the next frame: a close request is kept here from the read that saw it, so none is lost.
+    /// Quitting is final, so it is never cleared.
+    /// </summary>
+    public bool CloseRequested => closeRequested || RL.Raylib.WindowShouldClose();
+
+    /// <summary>Asks the game to quit as the close button does; safe from any thread (a signal handler).</summary>
+    public void RequestClose() => closeRequested = true;
     public bool IsOpen { get; private set; } = true;
 
     public double Seconds => clock.Elapsed.TotalSeconds;
@@ -98,6 +107,7 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
 
     private void AfterEvents()
     {
+        if (RL.Raylib.WindowShouldClose()) closeRequested = true;
         Input?.Sample();
         var p = RL.Raylib.GetMousePosition();
         if (p != lastPointer || RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left) || RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right)
@@ -131,6 +141,48 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     /// </summary>
     public static int SleepMilliseconds(double remainingSeconds, double intervalSeconds = PollIntervalSeconds) =>
         Math.Max(1, (int)Math.Ceiling(Math.Min(remainingSeconds, intervalSeconds) * 1000.0 - 1e-6));
+
+    /// <summary>The window's top-left corner on the desktop, in screen pixels.</summary>
+    public (int X, int Y) Position
+    {
+        get
+        {
+            var p = RL.Raylib.GetWindowPosition();
+            return ((int)p.X, (int)p.Y);
+        }
+    }
+
+    /// <summary>Moves and sizes the window (a window in full screen leaves it first).</summary>
+    public void Place(int x, int y, int width, int height)
+    {
+        if (IsFullScreen) ToggleFullScreen();
+        RL.Raylib.SetWindowSize(width, height);
+        RL.Raylib.SetWindowPosition(x, y);
+    }
+
+    /// <summary>The screens there are, as rectangles on the desktop (x, y, width, height).</summary>
+    public IReadOnlyList<(int X, int Y, int Width, int Height)> Screens
+    {
+        get
+        {
+            var list = new List<(int, int, int, int)>();
+            for (int i = 0; i < RL.Raylib.GetMonitorCount(); i++)
+            {
+                var p = RL.Raylib.GetMonitorPosition(i);
+                list.Add(((int)p.X, (int)p.Y, RL.Raylib.GetMonitorWidth(i), RL.Raylib.GetMonitorHeight(i)));
+            }
+            return list;
+        }
+    }
+
+    /// <summary>A borderless window over the whole screen; the screen's own mode stays as it is.</summary>
+    public bool IsFullScreen => RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// Full screen on or off. Borderless rather than Raylib's exclusive full screen, which would switch the
+    /// screen to the window's portrait size; the window's size and place before it come back afterwards.
+    /// </summary>
+    public void ToggleFullScreen() => RL.Raylib.ToggleBorderlessWindowed();
 
     public void SetText(string text) => RL.Raylib.SetClipboardText(text);
 

@@ -31,6 +31,19 @@ public static class ZelSettings
 
     private const string settingsShortFileName = "ZelSettings.xml";
 
+    /// <summary>A damaged settings file is kept under its name plus this, and the defaults take its place.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    /// <summary>
+    /// The file exists but the last load could not read it (no permission, a folder in its place, a failing
+    /// disk): it may hold the player's settings, so no save replaces it. Saving over the file is allowed only
+    /// when it was read, was absent, or was set aside as damaged.
+    /// </summary>
+    public static bool FileKept { get; private set; }
+
+    /// <summary>Opens the settings file for reading; tests replace it to make a file unreadable.</summary>
+    internal static Func<string, Stream> OpenFile = path => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+
     public static string GetSettingsFullFileName() => Path.Combine(GameDataFolder.Path, settingsShortFileName);
 
     public static void Reset()
@@ -48,12 +61,19 @@ public static class ZelSettings
     public static void Load()
     {
         LoadWasSuccessful = false;
+        FileKept = false;
         string fileName = GetSettingsFullFileName();
         if (!File.Exists(fileName))
-            throw new FileNotFoundException($"File not found: '{fileName}'", fileName);
-        var r = new ZelXmlReader(fileName);
+        {
+            if (!Directory.Exists(fileName))
+                throw new FileNotFoundException($"File not found: '{fileName}'", fileName);
+            FileKept = true;
+            throw new IOException($"Cannot read '{fileName}': it is a folder");
+        }
+        ZelXmlReader? r = null;
         try
         {
+            r = new ZelXmlReader(OpenFile(fileName));
             r.FindNode("ZelSettings");
             var mapMode = r.GetAttributeEnum<MapMode>("MapMode");
             // A number names no map mode, and the progress store cannot pick a file for it.
@@ -67,9 +87,15 @@ public static class ZelSettings
             ColorVision = ReadColorVision(r.GetAttribute("ColorVision"));
             LoadWasSuccessful = true;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not damaged, only out of reach: what it holds may be fine.
+            FileKept = true;
+            throw new IOException($"Cannot read '{fileName}': {e.Message}", e);
+        }
         finally
         {
-            r.Close();
+            r?.Close();
         }
     }
 
@@ -85,7 +111,9 @@ public static class ZelSettings
 
     /// <summary>
     /// Loads the settings, or on any failure falls back to the defaults and logs a warning, so that a file that
-    /// failed half-way leaves nothing partly read behind. Returns whether the file was read.
+    /// failed half-way leaves nothing partly read behind. A damaged file is set aside (its name plus
+    /// <see cref="DamagedSuffix"/>) so that the next save starts afresh; a file that could not be read is kept
+    /// and not saved over. Returns whether the file was read.
     /// </summary>
     public static bool LoadOrReset()
     {
@@ -98,7 +126,25 @@ public static class ZelSettings
         {
             Reset();
             Mydebug.LogWarningFormat("Error loading ZelSettings: {0}. ZelSettings gets default settings.", e.Message);
+            if (e is not FileNotFoundException && !FileKept) SetAsideDamagedFile();
+            if (FileKept)
+                Mydebug.LogFormat("The settings file '{0}' is kept as it is: settings are not saved until it can be read.", GetSettingsFullFileName());
             return false;
+        }
+    }
+
+    private static void SetAsideDamagedFile()
+    {
+        string fileName = GetSettingsFullFileName();
+        try
+        {
+            File.Move(fileName, fileName + DamagedSuffix, overwrite: true);
+            Mydebug.LogFormat("The damaged settings file is kept as '{0}'.", fileName + DamagedSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            FileKept = true;
+            Mydebug.LogFormat("The damaged settings file '{0}' cannot be set aside: {1}", fileName, e.Message);
         }
     }
 
@@ -106,6 +152,8 @@ public static class ZelSettings
     public static void Save()
     {
         string fileName = GameDataFolder.GetFilePath(settingsShortFileName);
+        if (FileKept)
+            throw new IOException($"'{fileName}' could not be read at start and is kept as it is, not overwritten");
         AtomicFile.Write(fileName, stream =>
         {
             var w = new ZelXmlWriter(stream, Encoding.ASCII, LineEndings.Windows_CR_LF, 3, leaveOpen: true);

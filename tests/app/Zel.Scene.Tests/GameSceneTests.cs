@@ -9,11 +9,11 @@ public sealed class GameSceneTests : IDisposable
 {
     private HeadlessHost? host;
 
-    private GameScene Start(int width = 1080, int height = 1920, GameStartOptions? options = null)
+    private GameScene Start(int width = 1080, int height = 1920, GameStartOptions? options = null, string? assets = null)
     {
         string settings = ZelSettings.GetSettingsFullFileName();
         if (File.Exists(settings)) File.Delete(settings);
-        host = new HeadlessHost(width, height);
+        host = new HeadlessHost(width, height, services: assets is null ? null : HostServices.WithAssets(assets));
         var game = GameScene.Start(host.Engine, options);
         host.Step();
         return game;
@@ -91,6 +91,56 @@ public sealed class GameSceneTests : IDisposable
     {
         Start(options: new GameStartOptions { LevelId = 12 });
         Assert.Contains("level 12 cannot open", host!.Engine.Notice().Current);
+    }
+
+    [Fact]
+    public void Windows_still_to_be_built_hold_their_place_so_no_configured_reference_is_missing()
+    {
+        using var log = new Zel.Tests.Shared.LogCapture();
+        var game = Start(options: new GameStartOptions { LevelId = 12 });
+        // (Without built content the level window's clips are missing: that is said, and rightly.)
+        Assert.DoesNotContain(log.Errors, e => e.EndsWith("in  ProgramGlobal", StringComparison.Ordinal));
+        Assert.DoesNotContain("ERROR-1001  -  EnsureNotNull(params[6]) = null  in  ProgramGlobal / Windows / LevelWindow", log.Errors);
+        if (Mydebug.IsOn) Assert.Contains(log.Errors, e => e.StartsWith("ERROR-1001", StringComparison.Ordinal));
+        var sound = Assert.IsType<PlannedWindow>(game.Program.SoundPopup);
+        Assert.IsType<PlannedWindow>(game.Program.MapController);
+
+        // Asked to open, a planned window stays closed and the caller stays shown.
+        sound.ShowPopup(game.Root);
+        sound.Show(game.Root);
+        host!.Step();
+        Assert.False(sound.IsShown);
+        Assert.True(game.Root.IsShown);
+    }
+
+    [Theory]
+    // 205 lies at the map's right edge: across the wrap 112 is nearer than 321.
+    [InlineData(205, "--level 205: station 205 has no level; the nearest station with a level is 112 (--level 112).")]
+    [InlineData(250, "--level 250: there is no station 250; the nearest station with a level is 321 (--level 321).")]
+    public void Asking_for_a_station_without_a_level_names_the_nearest_station_that_has_one(int id, string said)
+    {
+        string assets = Path.Join(Path.GetTempPath(), "zel-scene-map-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Join(assets, "Map"));
+        File.WriteAllText(Path.Join(assets, "Map", "CoordinateSuitcase.xml"), """
+            <?xml version="1.0" encoding="utf-8"?>
+            <CoordinateSuitcase WorldMapSize="1000,600" WorldMapTileSize="100" RoundRobinEnabled="1">
+              <Stations>
+                <Station ID="112" P="10,20" HasLevel="1" LevelMode="Order" LevelDifficulty="3" MusicID="1" Ambient="Forest" />
+                <Station ID="205" P="990,30" HasLevel="0" Ambient="Ocean" />
+                <Station ID="321" P="500,300" HasLevel="1" LevelDifficulty="1" MusicID="0" Ambient="Desert" />
+              </Stations>
+              <Roads />
+            </CoordinateSuitcase>
+            """);
+        try
+        {
+            Start(options: new GameStartOptions { LevelId = id }, assets: assets);
+            Assert.Equal(said, host!.Engine.Notice().Current);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
     }
 
     [Fact]

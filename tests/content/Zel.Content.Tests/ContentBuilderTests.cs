@@ -67,6 +67,25 @@ public sealed class ContentBuilderTests : IDisposable
         Assert.Equal(1, b.Restores);
     }
 
+    [Fact]
+    public void A_brief_run_names_only_the_steps_it_builds_after_one_line_that_says_what_happens()
+    {
+        var a = new CopyStep("A", "a.txt");
+        var b = new CopyStep("B", "b.txt");
+        Run(a, b);
+        File.WriteAllText(Path.Combine(Data, "b.txt"), "beta 2");
+        var log = new StringWriter();
+        new ContentBuilder([a, b]).Run(new BuildContext(Data, Out, log), reportUpToDate: false);
+
+        Assert.Equal([$"Building the game's content into {Out} (a first build takes a minute or so) ...", "[2/2] B: building ..."],
+            log.ToString().Split(Environment.NewLine)[..2]);
+        Assert.DoesNotContain("A:", log.ToString());
+
+        var quiet = new StringWriter();
+        new ContentBuilder([a, b]).Run(new BuildContext(Data, Out, quiet), reportUpToDate: false);
+        Assert.Equal("", quiet.ToString());
+    }
+
     public static TheoryData<string> Tamperings => new() { "delete", "edit", "manifest" };
 
     [Theory]

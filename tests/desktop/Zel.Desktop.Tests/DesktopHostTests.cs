@@ -2,15 +2,6 @@ using Zel.Engine;
 
 namespace Zel.Desktop.Tests;
 
-/// <summary>A test that needs a real window; skipped where there is no display.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "No display: window tests run under xvfb-run.";
-    }
-}
-
 public class DesktopHostTests
 {
     /// <summary>Runs the host on a thread of its own (the window's GL context stays on that thread).</summary>

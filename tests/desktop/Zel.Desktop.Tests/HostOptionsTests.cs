@@ -11,7 +11,11 @@ public class HostOptionsTests
         Assert.True(o.SkipContentBuild);
         Assert.Equal(("/a", "shot.png", 12, "s.txt", 99), (o.AssetFolder, o.ScreenshotFile, o.ScreenshotAfterFrames, o.InputScriptFile, o.MaxFrames));
         Assert.Equal((1080, 1920), (o.Width, o.Height));
+        Assert.True(o.SizeGiven);
         Assert.Equal(20, o.FrameRate);
+        Assert.False(o.Help);
+        Assert.True(HostOptions.Parse(["-h"]).Help);
+        Assert.True(HostOptions.Parse(["--level", "3", "--help"]).Help);
     }
 
     [Fact]
@@ -31,6 +35,18 @@ public class HostOptionsTests
         Assert.Null(o.ScreenshotFile);
         Assert.False(o.SkipContentBuild);
         Assert.False(o.Gallery);
+        // The remembered window size wins over the default one.
+        Assert.False(o.SizeGiven);
+    }
+
+    [Fact]
+    public void Every_flag_of_the_usage_is_in_the_desktop_guide()
+    {
+        string root = ContentCheck.RepositoryAround(AppContext.BaseDirectory)!;
+        string guide = File.ReadAllText(Path.Join(root, "docs", "DESKTOP.md"));
+        var flags = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, @"(?<![\w-])--?[a-z][a-z-]*").Select(m => m.Value).Distinct().ToList();
+        Assert.Contains("--no-content-build", flags);
+        Assert.All(flags, f => Assert.Contains($"`{f}", guide));
     }
 
     [Theory]
@@ -50,5 +66,31 @@ public class HostOptionsTests
         string[] args = value is null ? [flag] : [flag, value];
         var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
         Assert.Contains(flag, e.Message);
+    }
+}
+
+public class MissingContentTests
+{
+    [Fact]
+    public void A_game_without_an_asset_folder_says_so_and_how_to_give_one()
+    {
+        string program = Path.Join(Path.GetTempPath(), "zel-installed-" + Guid.NewGuid().ToString("N"), "bin");
+        Directory.CreateDirectory(program);
+        try
+        {
+            string? said = Program.MissingContent(null, _ => null, program);
+            Assert.NotNull(said);
+            Assert.Contains(program, said);
+            Assert.Contains("--assets DIR", said);
+
+            Assert.Null(Program.MissingContent(program, _ => null, program));
+            Assert.Null(Program.MissingContent(null, name => name == "ZEL_ASSETS_DIR" ? program : null, program));
+            Directory.CreateDirectory(Path.Join(program, "..", "assets"));
+            Assert.Null(Program.MissingContent(null, _ => null, program));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(program)!, recursive: true);
+        }
     }
 }

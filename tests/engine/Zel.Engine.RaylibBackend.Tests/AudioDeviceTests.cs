@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 namespace Zel.Engine.RaylibBackend.Tests;
 
 /// <summary>A test that needs the system's sound library; a silent ALSA device stands in for a sound card.</summary>
+[Xunit.Sdk.XunitTestCaseDiscoverer("Zel.Tests.Shared.FactSaysWhySkippedDiscoverer", "Zel.Engine.RaylibBackend.Tests")]
 public sealed class SoundFactAttribute : FactAttribute
 {
     public SoundFactAttribute()

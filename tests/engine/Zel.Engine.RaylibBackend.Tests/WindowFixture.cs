@@ -2,7 +2,8 @@ using System.Collections.Concurrent;
 
 namespace Zel.Engine.RaylibBackend.Tests;
 
-/// <summary>A test that needs a real window; skipped where there is no display.</summary>
+/// <summary>A test that needs a real window; skipped, saying why, where there is no display.</summary>
+[Xunit.Sdk.XunitTestCaseDiscoverer("Zel.Tests.Shared.FactSaysWhySkippedDiscoverer", "Zel.Engine.RaylibBackend.Tests")]
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()

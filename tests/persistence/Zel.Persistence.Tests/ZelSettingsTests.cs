@@ -19,20 +19,28 @@ public sealed class ZelSettingsTests : IDisposable
     public ZelSettingsTests()
     {
         DeleteSettingsFiles();
+        // Every test starts as a first start: no file, nothing kept from an earlier test's load.
+        Assert.Throws<FileNotFoundException>(ZelSettings.Load);
         ZelSettings.Reset();
     }
 
     public void Dispose()
     {
+        ZelSettings.OpenFile = DefaultOpen;
         log.Dispose();
         DeleteSettingsFiles();
     }
+
+    private static readonly Func<string, Stream> DefaultOpen = ZelSettings.OpenFile;
 
     private void DeleteSettingsFiles()
     {
         if (!Directory.Exists(GameDataFolder.Path))
             return;
+        if (Directory.Exists(file))
+            Directory.Delete(file, recursive: true);
         File.Delete(file);
+        File.Delete(file + ZelSettings.DamagedSuffix);
         if (Directory.Exists(file + ".tmp"))
             Directory.Delete(file + ".tmp");
         File.Delete(file + ".tmp");
@@ -220,6 +228,66 @@ public sealed class ZelSettingsTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.Contains(log.Entries, e => e.Channel == LogChannel.Error && e.Message.StartsWith("Error saving ZelSettings: "));
+    }
+
+    // Tests run as root, where no file permission stops a read: the file layer's opening of the file is made to
+    // fail instead, as it does for a player whose settings file lost its read permission.
+    public static TheoryData<Exception> ReadFailures => new()
+    {
+        new UnauthorizedAccessException("Access to the path is denied."),
+        new IOException("Input/output error"),
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadFailures))]
+    public void AFileThatCannotBeReadIsNeverSavedOver(Exception failure)
+    {
+        WriteFile("MapMode=\"Basic\" SoundVolume=\"5\" MusicVolume=\"6\" PressedRateApp=\"1\"");
+        byte[] players = File.ReadAllBytes(file);
+        ZelSettings.OpenFile = _ => throw failure;
+
+        Assert.False(ZelSettings.LoadOrReset());
+        Assert.Equal(Defaults, All());
+        Assert.True(ZelSettings.FileKept);
+        AssertWarningLogged(failure.Message);
+        // The quit path saves: it must leave the player's file as it was.
+        Assert.False(ZelSettings.SaveOrLog());
+        Assert.Equal(players, File.ReadAllBytes(file));
+        Assert.False(File.Exists(file + ZelSettings.DamagedSuffix));
+        if (Mydebug.IsOn)
+            Assert.Contains(log.Entries, e => e.Channel == LogChannel.Error && e.Message.Contains("kept as it is, not overwritten"));
+
+        // Once the file can be read again (the next start), it loads and saves as usual.
+        ZelSettings.OpenFile = DefaultOpen;
+        Assert.True(ZelSettings.LoadOrReset());
+        Assert.Equal((MapMode.Basic, 5, 6), (ZelSettings.MapMode, ZelSettings.SoundVolume, ZelSettings.MusicVolume));
+        Assert.True(ZelSettings.SaveOrLog());
+    }
+
+    [Fact]
+    public void AFolderInTheFilesPlaceIsKeptAndNotSavedOver()
+    {
+        Directory.CreateDirectory(file);
+        File.WriteAllText(Path.Combine(file, "inside.txt"), "x");
+
+        Assert.False(ZelSettings.LoadOrReset());
+        Assert.True(ZelSettings.FileKept);
+        Assert.False(ZelSettings.SaveOrLog());
+        Assert.True(File.Exists(Path.Combine(file, "inside.txt")));
+    }
+
+    [Fact]
+    public void ADamagedFileIsSetAsideAndTheNextSaveWritesTheDefaults()
+    {
+        WriteFile("MapMode=\"Basic\" SoundVolume=\"loud\"");
+        byte[] damaged = File.ReadAllBytes(file);
+
+        Assert.False(ZelSettings.LoadOrReset());
+        Assert.False(ZelSettings.FileKept);
+        Assert.Equal(damaged, File.ReadAllBytes(file + ZelSettings.DamagedSuffix));
+        Assert.True(ZelSettings.SaveOrLog());
+        ZelSettings.Load();
+        Assert.Equal((MapMode.Advanced, 100, 40, false, false, true), All());
     }
 
     [Fact]

@@ -11,16 +11,19 @@ public sealed class PlatformLogSink : ILogSink, IDisposable
 
     private readonly TextWriter console;
     private readonly Func<string?> logFilePath;
+    private readonly bool entriesToConsole;
     private readonly object gate = new();
     private TextWriter? file;
     private bool fileTried;
 
     /// <param name="console">Usually standard error.</param>
     /// <param name="logFilePath">Gives the log file's path when first needed; null or a null result means no file.</param>
-    public PlatformLogSink(TextWriter console, Func<string?>? logFilePath)
+    /// <param name="entriesToConsole">False: entries go to the file only; the console hears only of trouble with the file.</param>
+    public PlatformLogSink(TextWriter console, Func<string?>? logFilePath, bool entriesToConsole = true)
     {
         this.console = console ?? throw new ArgumentNullException(nameof(console));
         this.logFilePath = logFilePath ?? (() => null);
+        this.entriesToConsole = entriesToConsole;
     }
 
     /// <summary>Standard error, plus the log file in the game's data folder when <paramref name="withFile"/> is set.</summary>
@@ -35,7 +38,7 @@ public sealed class PlatformLogSink : ILogSink, IDisposable
         string line = Compose(channel, context, message);
         lock (gate)
         {
-            console.Write(line);
+            if (entriesToConsole) console.Write(line);
             TextWriter? target = file ?? OpenFile();
             if (target == null)
             {

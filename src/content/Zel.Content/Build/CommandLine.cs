@@ -5,7 +5,7 @@ namespace Zel.Content.Build;
 
 /// <summary>
 /// The builder's command line:
-///   build [--out DIR] [--data DIR] [--preview DIR] [--sprite-sheet FILE] [--contact-sheet FILE] [--force]
+///   build [--out DIR] [--data DIR] [--preview DIR] [--sprite-sheet FILE] [--contact-sheet FILE] [--force] [--brief]
 ///   contact-sheet FILE [--out DIR] [--only ID,ID,...]
 ///   sprite-sheet FILE [--data DIR]
 ///   art-list FILE [--data DIR]
@@ -25,11 +25,12 @@ public static class CommandLine
         string? contactSheet = Option(list, "--contact-sheet");
         string? only = Option(list, "--only");
         bool force = Flag(list, "--force");
+        bool brief = Flag(list, "--brief");
         switch (command)
         {
             case "build":
                 if (list.Count > 0) return Usage(stderr, $"unexpected argument '{list[0]}'");
-                ContentPipeline.Build(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout, force, previewDir, spriteSheet, contactSheet);
+                ContentPipeline.Build(dataDir ?? SourceLocations.DataDir(), outDir ?? SourceLocations.DefaultAssetsDir(), stdout, force, previewDir, spriteSheet, contactSheet, brief);
                 return 0;
             case "contact-sheet":
                 if (list.Count != 1) return Usage(stderr, "contact-sheet needs the file to write");
@@ -72,13 +73,26 @@ public static class CommandLine
         log.WriteLine($"{shapes.Rings.Count} land rings, {shapes.Rings.Sum(r => r.Length)} points -> {target} ({new FileInfo(target).Length} bytes)");
     }
 
-    /// <summary>The planned world as text, station by station, without checking its rules.</summary>
-    static void WorldReport(BuildContext context, TextWriter log)
+    /// <summary>The planned world as a table, station by station, without checking its rules.</summary>
+    internal static void WorldReport(BuildContext context, TextWriter log)
     {
         var plan = World.WorldPlanner.Plan(context.Catalogue, context.Raster, context.Grid);
-        foreach (var s in plan.Stations)
-            log.WriteLine($"{s.Id} {s.Source.Title} at {s.Position} land {s.Landmass} hops {s.Hops}{(s.Reachable ? "" : " UNREACHED")} difficulty {s.Difficulty} gates {string.Join(",", s.Gates.Select(g => g.FarStationId))}");
+        WriteReport(plan.Stations, log);
         foreach (var p in World.WorldRules.Check(plan, context.Catalogue)) log.WriteLine("problem: " + p);
+    }
+
+    /// <summary>One row a station under column headings; a station without a level shows "-" for its mode and difficulty.</summary>
+    internal static void WriteReport(IEnumerable<World.PlannedStation> stations, TextWriter log)
+    {
+        const string row = "{0,-7} {1,-5} {2,-14} {3,-10} {4,-14} {5,-4} {6,-4} {7,-20} {8}";
+        log.WriteLine(row, "station", "level", "mode", "difficulty", "position", "land", "hops", "gates", "name");
+        foreach (var s in stations)
+        {
+            log.WriteLine(row, s.Id, s.HasLevel ? "yes" : "no", s.HasLevel ? s.Mode.ToString() : "-",
+                s.HasLevel ? s.Difficulty.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-",
+                $"{s.Position.X},{s.Position.Y}", s.Landmass, s.Hops, string.Join(",", s.Gates.Select(g => g.FarStationId)),
+                s.Source.Title + (s.Reachable ? "" : " (UNREACHED)"));
+        }
     }
 
     static string? Option(List<string> args, string name)
@@ -96,7 +110,7 @@ public static class CommandLine
     static int Usage(TextWriter stderr, string problem)
     {
         stderr.WriteLine($"content builder: {problem}");
-        stderr.WriteLine("usage: build [--out DIR] [--data DIR] [--preview DIR] [--sprite-sheet FILE] [--contact-sheet FILE] [--force]");
+        stderr.WriteLine("usage: build [--out DIR] [--data DIR] [--preview DIR] [--sprite-sheet FILE] [--contact-sheet FILE] [--force] [--brief]");
         stderr.WriteLine("       contact-sheet FILE [--out DIR] [--only ID,ID,...]");
         stderr.WriteLine("       sprite-sheet FILE [--data DIR]");
         stderr.WriteLine("       art-list FILE [--data DIR]");

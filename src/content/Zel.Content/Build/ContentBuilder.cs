@@ -26,7 +26,8 @@ public sealed class ContentBuilder
 
     public sealed record Result(IReadOnlyList<string> Built, IReadOnlyList<string> Skipped);
 
-    public Result Run(BuildContext context, bool force = false)
+    /// <param name="reportUpToDate">False: a step with nothing to do says nothing (a game start wants one line, not thirteen).</param>
+    public Result Run(BuildContext context, bool force = false, bool reportUpToDate = true)
     {
         var manifest = BuildManifest.Load(context.OutDir);
         var built = new List<string>();
@@ -40,12 +41,14 @@ public sealed class ContentBuilder
             string label = $"[{i + 1}/{steps.Count}] {step.Name}";
             if (!force && previous is not null && previous.Inputs == inputs && BuildManifest.OutputsIntact(context.OutDir, previous))
             {
-                context.Log.WriteLine($"{label}: up to date");
+                if (reportUpToDate) context.Log.WriteLine($"{label}: up to date");
                 step.Restore(context, previous.Outputs);
                 skipped.Add(step.Name);
                 outputDigests[step.Name] = Digest(previous.Outputs);
                 continue;
             }
+            if (!reportUpToDate && built.Count == 0)
+                context.Log.WriteLine($"Building the game's content into {context.OutDir} (a first build takes a minute or so) ...");
             context.Log.WriteLine($"{label}: building ...");
             var watch = Stopwatch.StartNew();
             var output = new StepOutput(context.OutDir);

@@ -22,11 +22,17 @@ public static class ContentPipeline
     /// <summary>The station-icon atlas with every station's landmark picture.</summary>
     public static StationIconsStep StationIcons() => new(LandmarkIcons.Paint);
 
-    /// <summary>Builds what is missing or stale into <paramref name="outDir"/>; the desktop host calls this before the game starts.</summary>
-    public static ContentBuilder.Result Build(string dataDir, string outDir, TextWriter log, bool force = false, string? previewDir = null, string? spriteSheet = null, string? contactSheet = null)
+    /// <summary>Builds what is missing or stale into <paramref name="outDir"/>; a start of the game from the repository runs this first.</summary>
+    public static ContentBuilder.Result Build(string dataDir, string outDir, TextWriter log, bool force = false, string? previewDir = null, string? spriteSheet = null, string? contactSheet = null, bool brief = false)
     {
         var context = new BuildContext(dataDir, outDir, log);
-        var result = new ContentBuilder(DefaultSteps()).Run(context, force);
+        var result = new ContentBuilder(DefaultSteps()).Run(context, force, reportUpToDate: !brief);
+        if (brief)
+            log.WriteLine(result.Built.Count == 0
+                ? $"The game's content in {outDir} is up to date."
+                : result.Skipped.Count == 0
+                    ? $"The game's content in {outDir} is built."
+                    : $"The game's content in {outDir} is built ({string.Join(", ", result.Built)} anew).");
         if (previewDir is not null)
         {
             string file = WorldPreview.Write(context, previewDir);
