@@ -49,7 +49,16 @@ public sealed partial class LevelController
     {
         StopHint();
         if (!HintOffered || Level is not { } level) return false;
-        levelHint ??= new LevelHint(level);
+        try
+        {
+            levelHint ??= new LevelHint(level);
+        }
+        catch (ArgumentException e)
+        {
+            // A level the solver cannot read (a fixed colour past the corners, a neighbour outside its zones) has no hints.
+            Mydebug.LogError("No hints for level #" + levelID + ": " + e.Message);
+            return false;
+        }
         var hint = levelHint.Find(level.CanTakeZone(lastPaintedZoneIndex) ? lastPaintedZoneIndex : 0);
         if (hint.Kind == HintKind.None) return false;
 
