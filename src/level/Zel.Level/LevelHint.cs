@@ -14,7 +14,7 @@ public enum HintKind
     MustChange,
     /// <summary>
     /// The search ran out of steps before it knew whether the painting can be completed; the move (a painted
-    /// zone, another corner) leads towards a solution known from the start.
+    /// zone, another corner) leads towards a solution known from the start. Only a search cut short says this.
     /// </summary>
     Repaint,
 }
@@ -118,9 +118,10 @@ public sealed class LevelHint
                 return found;
             }
         }
-        // Several zones have to change together (or the steps ran out): any painted zone the known solution
-        // paints otherwise is one of them.
-        return TowardsReference(left > 0 ? HintKind.MustChange : HintKind.Repaint, preferredZone);
+        // Several zones have to change together, or the steps ran out finding which one alone would do: the
+        // painting cannot be completed all the same, and a painted zone the known solution paints otherwise is one
+        // to change.
+        return TowardsReference(HintKind.MustChange, preferredZone);
     }
 
     private Hint? TryLettingGo(int zone, ref long left)

@@ -172,21 +172,35 @@ public class LevelHintTests
     [Fact]
     public void Out_of_steps_the_hint_leads_towards_the_solution_known_from_the_start()
     {
-        // Two odd scores among even ones: colour 1 needs both odd zones, colour 2 an even amount. With the odd
-        // zones apart, proving that no even zones can make up the rest means trying many.
-        int[] scores = [7, 5, .. Enumerable.Repeat(2, 10)];
-        Level level = TestLevels.Make(LevelMode.TargetScore, [0, 12, 6, 6, 8], scores, []);
+        // Zone 1 in colour 1 and zone 2 in colour 3 leave no way to make the four exact amounts, and proving it
+        // takes hundreds of steps (found by trying random levels).
+        Level level = TestLevels.Make(LevelMode.TargetScore, [0, 14, 17, 12, 11], [3, 3, 6, 8, 2, 5, 4, 2, 2, 8, 8, 3], []);
+        int[] known = LevelSolver.Solve(level, LevelMode.TargetScore)!;
+        TestLevels.Paint(level, 1, 3);
+        int[] painting = level.ZoneList.Select(z => z.ColorIndex).ToArray();
         var probe = new LevelSolver(level, LevelMode.TargetScore);
-        probe.FindSolutionAgreeing(new int[level.ZoneList.Count], new int[level.ZoneList.Count], long.MaxValue);
-        var hints = new LevelHint(level, probe.LastSearchSteps, Unbounded);
-        TestLevels.Paint(level, 1, 2);
+        Assert.Equal(SearchOutcome.NoSolution, probe.FindSolutionAgreeing(painting, new int[painting.Length], long.MaxValue));
+        long proof = probe.LastSearchSteps;
+        Assert.True(proof > 100, $"{proof} steps");
 
-        Hint bounded = hints.Find(2);
+        Hint cutShort = new LevelHint(level, 50, Unbounded).Find(2);
+        var proving = new LevelHint(level, proof, Unbounded);
+        Hint proved = proving.Find(2);
         Hint unbounded = new LevelHint(level, Unbounded, Unbounded).Find(2);
 
-        Assert.Equal(new Hint(HintKind.MustChange, 2, 1), unbounded);
-        Assert.Equal(new Hint(HintKind.Repaint, 2, 1), bounded);
-        Assert.Equal(probe.LastSearchSteps, hints.LastSteps);
+        // Not known whether the painting can be completed: a move towards the known solution.
+        Assert.Equal(HintKind.Repaint, cutShort.Kind);
+        // Known hopeless, though not which zone alone would do: still a painted zone that has to change.
+        Assert.Equal(HintKind.MustChange, proved.Kind);
+        Assert.Equal(proof, proving.LastSteps);
+        Assert.Equal(HintKind.MustChange, unbounded.Kind);
+        foreach (Hint hint in new[] { cutShort, proved })
+        {
+            Assert.InRange(hint.ZoneIndex, 1, 2);
+            Assert.Equal(known[hint.ZoneIndex], hint.CornerIndex);
+            Assert.NotEqual(painting[hint.ZoneIndex], hint.CornerIndex);
+        }
+        Assert.InRange(unbounded.ZoneIndex, 1, 2);
     }
 
     private static int FollowHints(Level level, LevelHint hints, string what)
