@@ -5,8 +5,8 @@ namespace Zel.Benchmarks;
 using Level = Zel.Level.Level;
 
 /// <summary>
-/// The levels the content builder made, read from the folder in ZEL_ASSETS_DIR, else assets/ at the
-/// repository root; build the content first.
+/// The levels the content builder made, read from the built assets: the folder in ZEL_ASSETS_DIR, else assets/
+/// at the repository root; build the content first.
 /// </summary>
 public static class BuiltLevels
 {
@@ -22,7 +22,8 @@ public static class BuiltLevels
         return files.Select(f => (Path.GetFileName(f), Level.Load(File.ReadAllBytes(f), null)!)).ToArray();
     }
 
-    private static string AssetsFolder()
+    /// <summary>The folder of the built assets.</summary>
+    public static string AssetsFolder()
     {
         if (Environment.GetEnvironmentVariable("ZEL_ASSETS_DIR") is { Length: > 0 } given)
         {

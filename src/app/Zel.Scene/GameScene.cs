@@ -9,8 +9,9 @@ namespace Zel.Scene;
 /// </summary>
 public sealed class GameScene
 {
-    private GameScene(GlobalObject global, RootWindow root, EscHandlerWindow? widgetSheet)
+    private GameScene(GlobalObject global, RootWindow root, EscHandlerWindow? widgetSheet, TravelPanel? travel)
     {
+        Travel = travel;
         Global = global;
         Root = root;
         WidgetSheet = widgetSheet;
@@ -21,6 +22,8 @@ public sealed class GameScene
     public RootWindow Root { get; }
     /// <summary>The developer sheet of list widgets, when asked for.</summary>
     public EscHandlerWindow? WidgetSheet { get; }
+    /// <summary>The bare map panel for travelling, when asked for.</summary>
+    public TravelPanel? Travel { get; }
 
     /// <summary>
     /// Builds the scene and starts the game: the managers and the global object are created first, the windows
@@ -43,12 +46,14 @@ public sealed class GameScene
             EscHandlerWindow? sheet = options.ShowWidgets
                 ? WidgetSheetBuilder.Build(g.Windows, sprites, new ListWidgets(sprites, g.Fps))
                 : null;
+            var travel = options.ShowTravel ? TravelPanelBuilder.Build(g, sprites, clips, assets) : null;
             PlannedWindowBuilder.Fill(g);
             GlobalObjectBuilder.AddCurtains(g);
             build.CreateFirst(g.Sound).CreateFirst(g.Music).CreateFirst(g.Fps).CreateFirst(g.Global);
-            built = new GameScene(g, root, sheet);
+            built = new GameScene(g, root, sheet, travel);
         }
         built.WidgetSheet?.ShowPopup(built.Root);
+        built.Travel?.ShowPopup(built.Root);
         if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level, id => LevelFinder.WhyNot(assets, id));
         return built;
     }

@@ -8,4 +8,7 @@ public sealed record GameStartOptions
 
     /// <summary>Open the sheet of list widgets and sliders over the root window.</summary>
     public bool ShowWidgets { get; init; }
+
+    /// <summary>Open the travel panel (the avatar on the map, restored from saved progress) over the root window.</summary>
+    public bool ShowTravel { get; init; }
 }

@@ -65,6 +65,10 @@ public sealed class ClipIndex
             .Select(e => e.Path)
             .ToList();
 
+    /// <summary>The paths of a role under one key (a vehicle kind, a landscape), in the order of their lines.</summary>
+    public IReadOnlyList<string> PathsOf(string role, string key) =>
+        entries.Where(e => e.Role == role && e.Key == key).Select(e => e.Path).ToList();
+
     public static AudioClip? LoadClip(GameAssets? assets, string? path)
     {
         if (assets is null || path is null) return null;

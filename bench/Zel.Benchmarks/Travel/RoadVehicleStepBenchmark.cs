@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using Zel.Engine;
+using Zel.Scene;
+using Zel.Travel;
+
+namespace Zel.Benchmarks.Travel;
+
+/// <summary>
+/// One fixed step of the avatar's road vehicle while it travels, in the game's scene on the headless host with the
+/// built assets: the engine's stop decision, its sound curves and the move along the smoothed road. Near either
+/// end of its road the vehicle is turned towards the other, so that it never arrives and every step is a
+/// travelling one. Reads the built assets.
+/// </summary>
+[MemoryDiagnoser]
+public class RoadVehicleStepBenchmark
+{
+    private RoadVehicle vehicle = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Environment.SetEnvironmentVariable("ZEL_DATA_DIR", Directory.CreateTempSubdirectory("zel-bench-travel-").FullName);
+        var host = new HeadlessHost(services: HostServices.WithAssets(BuiltLevels.AssetsFolder()));
+        var game = GameScene.Start(host.Engine, new GameStartOptions { ShowTravel = true });
+        host.Steps(2);
+        var panel = game.Travel ?? throw new InvalidOperationException("No travel panel.");
+        foreach (int id in panel.Suitcase!.Stations.Keys) panel.MapStatus!.SetItemValue(id, 1);
+        vehicle = (RoadVehicle)panel.Player!.Vehicle!;
+        panel.Player.StartNewTripTo(320);
+        host.Steps(10);
+        if (!vehicle.HasTrip || vehicle.OnRoad is null) throw new InvalidOperationException("The vehicle is not on its way.");
+    }
+
+    [Benchmark]
+    public void FixedStep()
+    {
+        var road = vehicle.OnRoad!;
+        if (vehicle.RoadOffset < 20f) vehicle.TripStations[0] = road.EndStationID;
+        else if (vehicle.RoadOffset > road.Length - 20f) vehicle.TripStations[0] = road.StartStationID;
+        vehicle.RunFixedStep(0.02f);
+    }
+}

@@ -1,0 +1,157 @@
+using Zel.Audio;
+using Zel.Common;
+using Zel.Engine;
+using Zel.Persistence;
+using Zel.Travel;
+using Zel.WorldMap;
+
+namespace Zel.Scene;
+
+/// <summary>Where the travel panel's parts sit, in the 1080 x 1920 reference frame.</summary>
+public static class TravelPanelLayout
+{
+    public const float BubbleAreaInset = 40f;
+    public const float BubbleRadius = 36f;
+    public static readonly Padding BubblePadding = new(40f, 40f, 30f, 30f);
+    public const float BubbleFontSize = 44f;
+    public static readonly Rgba BubbleColor = new(1f, 1f, 1f, 0.95f);
+    public static readonly Rgba BubbleTextColor = new(0.1f, 0.1f, 0.15f, 1f);
+    public const float BigBallDiameter = 34f;
+    public const float SmallBallDiameter = 20f;
+    public static readonly Vec2 VehicleButtonAnchor = new(1f, 0f);
+    public static readonly Vec2 VehicleButtonCentre = new(-130f, 130f);
+    public static readonly Vec2 VehicleButtonSize = new(180f, 140f);
+}
+
+/// <summary>
+/// Builds the travel panel: the runtime world map and the vehicle templates of the content (road vehicles; the
+/// flying ones come with their own component), the map panel with the avatar, the speech bubble with its balls and
+/// area, and the button picture of the current vehicle.
+/// </summary>
+public static class TravelPanelBuilder
+{
+    public const string VehicleAtlas = "Art/Vehicles";
+    public const string EngineRole = "Vehicle.EngineSound";
+    public const string HornRole = "Vehicle.HornAudioList";
+    public const string SpeechPopupRole = "SpeechBubbleController.PopupAudio";
+
+    public static TravelPanel Build(GlobalObject g, RoundedSprites sprites, ClipIndex clips, GameAssets? assets)
+    {
+        var scene = g.Root.Scene;
+        var panel = UiBuild.Stretch<TravelPanel>(g.Windows, "TravelPanel");
+        panel.SceneObject.SetActive(false);
+        var store = new MapStatus(DeviceInfo.UniqueIdentifier, GameFiles.DataFolder);
+        panel.MapStatus = store;
+
+        // Made first, so that the map is read before the avatar and its vehicles need it.
+        var suitcase = scene.CreateObjectWith<CoordinateSuitcaseX>("CoordinateSuitcaseX", panel.SceneObject);
+        var folder = scene.CreateObject("AllVehicles", panel.SceneObject);
+        suitcase.AllVehiclesFolder = folder;
+        panel.Suitcase = suitcase;
+
+        var view = UiBuild.Stretch(panel.SceneObject, "MapView");
+        var mapPanel = scene.CreateObject("MapPanel", view).RectTransform;
+        mapPanel.AnchorMin = mapPanel.AnchorMax = Vec2.Half;
+        mapPanel.Pivot = Vec2.Zero;
+        mapPanel.SizeDelta = Vec2.Zero;
+        panel.MapPanel = mapPanel;
+        panel.TileFolder = scene.CreateObject("Tiles", mapPanel.SceneObject);
+
+        var player = scene.CreateObjectWith<Player>("Player", mapPanel.SceneObject);
+        var prt = player.RectTransform;
+        prt.AnchorMin = prt.AnchorMax = Vec2.Half;
+        prt.SizeDelta = Vec2.Zero;
+        var container = scene.CreateObject("MyVehicle", player.SceneObject);
+        container.RectTransform.AnchorMin = container.RectTransform.AnchorMax = Vec2.Half;
+        player.SceneObject.SetActive(false);
+        player.MapPanel = mapPanel;
+        player.Suitcase = suitcase;
+        player.mapStatus = store;
+        player.AllVehiclesFolder = folder;
+        player.MyVehicleContainer = container;
+        panel.Player = player;
+
+        player.SpeechBubble = BuildSpeechBubble(panel.SceneObject, player, sprites, ClipIndex.LoadClip(assets, clips.PathOf(SpeechPopupRole)));
+        var button = UiBuild.Place<Image>(panel.SceneObject, "ButtonShowVehiclePopup", TravelPanelLayout.VehicleButtonAnchor,
+            TravelPanelLayout.VehicleButtonCentre, TravelPanelLayout.VehicleButtonSize);
+        button.PreserveAspect = true;
+        player.ImageForButtonShowVehiclePopup = button;
+
+        BuildVehicleTemplates(folder, suitcase, player, store, g.Fps, clips, assets);
+        return panel;
+    }
+
+    private static SpeechBubbleController BuildSpeechBubble(SceneObject parent, Player player, RoundedSprites sprites, AudioClip? popup)
+    {
+        var scene = parent.Scene;
+        var area = UiBuild.Stretch(parent, "SpeechBubbleArea", TravelPanelLayout.BubbleAreaInset);
+        var big = UiBuild.Centred<Image>(parent, "BigThinkingBall", Vec2.Zero, new Vec2(TravelPanelLayout.BigBallDiameter, TravelPanelLayout.BigBallDiameter));
+        UiBuild.Picture(big, sprites.Circle(TravelPanelLayout.BigBallDiameter), TravelPanelLayout.BubbleColor, takesHits: false);
+        var small = UiBuild.Centred<Image>(parent, "SmallThinkingBall", Vec2.Zero, new Vec2(TravelPanelLayout.SmallBallDiameter, TravelPanelLayout.SmallBallDiameter));
+        UiBuild.Picture(small, sprites.Circle(TravelPanelLayout.SmallBallDiameter), TravelPanelLayout.BubbleColor, takesHits: false);
+
+        var bubble = UiBuild.Centred<Image>(parent, "SpeechBubble", Vec2.Zero, new Vec2(300f, 120f));
+        UiBuild.Picture(bubble, sprites.Get(new Vec2(300f, 120f), TravelPanelLayout.BubbleRadius), TravelPanelLayout.BubbleColor, takesHits: false);
+        bubble.Type = ImageType.Sliced;
+        var layout = bubble.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Padding = TravelPanelLayout.BubblePadding;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        var fitter = bubble.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+        var text = UiBuild.Label(bubble.SceneObject, "Text", "", TravelPanelLayout.BubbleFontSize, TravelPanelLayout.BubbleTextColor);
+        text.SupportRichText = true;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+
+        var controller = scene.CreateObjectWith<SpeechBubbleController>("SpeechBubbleController", parent);
+        controller.SpeechBubble = bubble.SceneObject;
+        controller.TextBubble = text;
+        controller.SpeechBubbleArea = area.RectTransform;
+        controller.BigThinkingBall = big.SceneObject;
+        controller.SmallThinkingBall = small.SceneObject;
+        controller.player = player;
+        controller.PopupAudio = popup;
+        return controller;
+    }
+
+    private static void BuildVehicleTemplates(SceneObject folder, CoordinateSuitcaseX suitcase, Player player, MapStatus store,
+        FPSController fps, ClipIndex clips, GameAssets? assets)
+    {
+        var listAsset = assets?.LoadText(VehicleCatalogue.ResourcePath);
+        if (listAsset is null)
+        {
+            Mydebug.LogError($"No vehicle list '{VehicleCatalogue.ResourcePath}' in the assets: the avatar has no vehicle.");
+            return;
+        }
+        var atlas = assets!.LoadSpriteAtlas(VehicleAtlas);
+        foreach (var entry in VehicleCatalogue.Load(listAsset.Bytes))
+        {
+            // The default vehicle must come first: the first template waits at no station.
+            if (entry.Type == TravelType.Air) continue;
+            var vehicle = folder.Scene.CreateObjectWith<RoadVehicle>(entry.Name, folder);
+            vehicle.RectTransform.AnchorMin = vehicle.RectTransform.AnchorMax = Vec2.Half;
+            vehicle.Name = entry.Name;
+            vehicle.ID = entry.ID;
+            vehicle.Type = entry.Type;
+            vehicle.Suitcase = suitcase;
+            vehicle.SpriteAtlas = atlas;
+            vehicle.MainImageSpriteName = entry.MainImage;
+            vehicle.SecondaryImageSpriteName = entry.SecondaryImage;
+            vehicle.MainImage = VehicleImage(vehicle, "MainImage");
+            vehicle.SecondaryImage = VehicleImage(vehicle, "SecondaryImage");
+            vehicle.EngineSound = ClipIndex.LoadClip(assets, clips.PathsOf(EngineRole, entry.Kind).FirstOrDefault());
+            vehicle.HornAudioList = clips.PathsOf(HornRole, entry.Kind).Select(p => ClipIndex.LoadClip(assets, p)).OfType<AudioClip>().ToList();
+            vehicle.FPSController = fps;
+            vehicle.mapStatus = store;
+            vehicle.player = player;
+        }
+    }
+
+    private static Image VehicleImage(RoadVehicle vehicle, string name)
+    {
+        var image = vehicle.Scene.CreateObjectWith<Image>(name, vehicle.SceneObject);
+        image.RectTransform.AnchorMin = image.RectTransform.AnchorMax = Vec2.Half;
+        image.RaycastTarget = false;
+        return image;
+    }
+}

@@ -1,0 +1,262 @@
+using System.Text;
+using Zel.Common;
+
+namespace Zel.Persistence.Tests;
+
+/// <summary>Saving and loading progress files. The log is process-wide, so these run with the settings tests, one at a time.</summary>
+[Collection(SettingsCollection.Name)]
+public sealed class MapStatusFileTests : IDisposable
+{
+    private readonly ProgressFolder folder = new();
+    private readonly LogCapture log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private static MapStatus Filled(MapStatus s)
+    {
+        s.Reset();
+        s.SetItemValue(100, 2);
+        s.SetItemValue(555, 125000000);
+        s.SetItemValue(16, 4321);
+        s.SetItemValue(999, 0);
+        return s;
+    }
+
+    [Theory]
+    [InlineData(MapMode.Basic)]
+    [InlineData(MapMode.Advanced)]
+    public void A_saved_store_loads_with_every_item(MapMode mode)
+    {
+        var saved = folder.NewStore();
+        saved.LoadContent(mode);
+        Filled(saved).Save();
+        var loaded = folder.NewStore();
+        loaded.LoadContent(mode);
+        Assert.Equal(saved.Items.ToArray(), loaded.Items.ToArray());
+        Assert.Equal(mode, loaded.MapMode);
+        Assert.False(File.Exists(folder.Temp));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_file_is_ascii_lines_of_scrambled_numbers_ending_in_the_platform_line_end()
+    {
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Basic);
+        s.Save();
+        string text = File.ReadAllText(folder.Basic, Encoding.ASCII);
+        Assert.EndsWith(Environment.NewLine, text, StringComparison.Ordinal);
+        string[] lines = text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        // The three items of a new game, then the check line.
+        Assert.Equal(4, lines.Length);
+        Assert.Equal(ProgressFolder.Line(ProgressFolder.Key, 11 * MapStatus.itemIdMultiplier + 321), lines[0]);
+        Assert.All(lines, l => Assert.Matches("^[0-9A-Za-z]+$", l));
+    }
+
+    [Fact]
+    public void A_file_without_the_check_line_with_an_empty_line_loads_its_items()
+    {
+        folder.WriteLines(folder.Advanced, ProgressFolder.Key, (11, 500), (100, 3));
+        File.AppendAllText(folder.Advanced, "\n\n" + ProgressFolder.Line(ProgressFolder.Key, 700 * MapStatus.itemIdMultiplier + 1) + "\n");
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Advanced);
+        Assert.Equal(500, s.GetItemValue(11));
+        Assert.Equal(3, s.GetItemValue(100));
+        Assert.Equal(1, s.GetItemValue(700));
+        Assert.Equal(321, s.GetItemValue(13));
+    }
+
+    [Fact]
+    public void A_missing_file_is_a_new_game_with_a_warning()
+    {
+        var s = folder.NewStore();
+        s.SetItemValue(400, 1);
+        s.LoadContent(MapMode.Basic);
+        Assert.Equal(3, s.Count);
+        Assert.Equal(MapMode.Basic, s.MapMode);
+        Assert.Equal([$"MapStatus.LoadContent(): File not found '{folder.Basic}'. Using default mapstatus."], log.Warnings);
+    }
+
+    public static TheoryData<string, long, long> BadLines => new()
+    {
+        { "another key", 11, 321 },
+        { ProgressFolder.Key, 11, 125000001 },
+        { ProgressFolder.Key, 2147483648, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void A_damaged_file_is_set_aside_and_the_store_reset(string key, long id, long value)
+    {
+        folder.WriteLines(folder.Advanced, key, (id, value), (100, 3));
+        File.WriteAllText(folder.Advanced + ".bak", "older backup");
+        byte[] content = File.ReadAllBytes(folder.Advanced);
+        var s = folder.NewStore();
+        var e = Assert.Throws<FormatException>(() => s.LoadContent(MapMode.Advanced));
+        Assert.Equal("Decryption error at line: 2", e.Message);
+        Assert.False(File.Exists(folder.Advanced));
+        Assert.Equal(content, File.ReadAllBytes(folder.Advanced + ".bak"));
+        Assert.Equal(3, s.Count);
+        // The new game is saved as usual.
+        s.Save();
+        Assert.True(File.Exists(folder.Advanced));
+    }
+
+    [Fact]
+    public void The_bad_line_is_counted_from_two()
+    {
+        folder.WriteLines(folder.Basic, ProgressFolder.Key, (11, 5), (12, 6));
+        File.AppendAllText(folder.Basic, "not-a-line\n");
+        var e = Assert.Throws<FormatException>(() => folder.NewStore().LoadContent(MapMode.Basic));
+        Assert.Equal("Decryption error at line: 4", e.Message);
+    }
+
+    [Fact]
+    public void A_changed_saved_line_fails_the_check()
+    {
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Basic);
+        Filled(s).Save();
+        var lines = File.ReadAllLines(folder.Basic);
+        // A valid line of another item in place of a saved one: every line reads, the check does not match.
+        lines[3] = ProgressFolder.Line(ProgressFolder.Key, 100 * MapStatus.itemIdMultiplier + 5);
+        File.WriteAllLines(folder.Basic, lines);
+        Assert.False(folder.NewStore().LoadContentOrReset(MapMode.Basic));
+        Assert.True(File.Exists(folder.Basic + ".bak"));
+        Assert.Single(log.Errors, e => e.StartsWith("Error while loading MapStatus: Decryption error at line: ", StringComparison.Ordinal)
+                                       && e.EndsWith(". MapStatus has been reset.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_of_the_other_mode_fails_the_check()
+    {
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Basic);
+        Filled(s).Save();
+        File.Copy(folder.Basic, folder.Advanced);
+        Assert.Throws<FormatException>(() => folder.NewStore().LoadContent(MapMode.Advanced));
+    }
+
+    [Fact]
+    public void A_save_replaces_the_file_and_leaves_a_stale_temp_file_no_part()
+    {
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Advanced);
+        s.Save();
+        File.WriteAllText(folder.Temp, "left over");
+        File.SetAttributes(folder.Temp, FileAttributes.ReadOnly);
+        File.SetAttributes(folder.Advanced, FileAttributes.ReadOnly);
+        s.SetItemValue(200, 4);
+        s.Save();
+        Assert.Empty(log.Errors);
+        var loaded = folder.NewStore();
+        loaded.LoadContent(MapMode.Advanced);
+        Assert.Equal(4, loaded.GetItemValue(200));
+        Assert.False(File.Exists(folder.Temp));
+    }
+
+    [Fact]
+    public void A_failed_save_is_logged_with_its_step_and_keeps_the_old_file()
+    {
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Advanced);
+        s.Save();
+        byte[] before = File.ReadAllBytes(folder.Advanced);
+        Directory.CreateDirectory(folder.Temp);
+        s.SetItemValue(200, 4);
+        s.Save();
+        Assert.Equal(before, File.ReadAllBytes(folder.Advanced));
+        string error = Assert.Single(log.Errors);
+        Assert.StartsWith("MapStatus.Save() (Advanced) failed during saving content to temp file. Error: ", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_no_progress_file_a_complete_temp_file_of_the_mode_is_taken()
+    {
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Basic);
+        Filled(s).Save();
+        // A save cut off between writing the temporary file and its rename.
+        File.Move(folder.Basic, folder.Temp);
+        var loaded = folder.NewStore();
+        loaded.LoadContent(MapMode.Basic);
+        Assert.Equal(s.Items.ToArray(), loaded.Items.ToArray());
+        Assert.True(File.Exists(folder.Basic));
+        Assert.False(File.Exists(folder.Temp));
+    }
+
+    [Fact]
+    public void A_temp_file_cut_short_or_of_the_other_mode_is_not_taken()
+    {
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Basic);
+        Filled(s).Save();
+        byte[] full = File.ReadAllBytes(folder.Basic);
+        File.Delete(folder.Basic);
+        for (int cut = full.Length - 2; cut > 0; cut -= 3)
+        {
+            File.WriteAllBytes(folder.Temp, full[..cut]);
+            var loaded = folder.NewStore();
+            loaded.LoadContent(MapMode.Basic);
+            Assert.Equal(3, loaded.Count);
+        }
+        File.WriteAllBytes(folder.Temp, full);
+        var other = folder.NewStore();
+        other.LoadContent(MapMode.Advanced);
+        Assert.Equal(3, other.Count);
+        Assert.True(File.Exists(folder.Temp));
+    }
+
+    [Fact]
+    public void A_file_locked_for_a_moment_is_read_on_the_second_try()
+    {
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Advanced);
+        Filled(s).Save();
+        var locked = new FileStream(folder.Advanced, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        MapStatus.RetryDelay = TimeSpan.FromMilliseconds(300);
+        try
+        {
+            using var unlock = new Timer(_ => locked.Dispose(), null, 100, Timeout.Infinite);
+            var loaded = folder.NewStore();
+            loaded.LoadContent(MapMode.Advanced);
+            Assert.Equal(s.Items.ToArray(), loaded.Items.ToArray());
+        }
+        finally
+        {
+            MapStatus.RetryDelay = TimeSpan.FromMilliseconds(50);
+            locked.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_file_that_stays_unreadable_is_kept_and_never_saved_over()
+    {
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Advanced);
+        Filled(s).Save();
+        byte[] content = File.ReadAllBytes(folder.Advanced);
+        var loaded = folder.NewStore();
+        using (new FileStream(folder.Advanced, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            var e = Assert.Throws<IOException>(() => loaded.LoadContent(MapMode.Advanced));
+            Assert.Contains(folder.Advanced, e.Message, StringComparison.Ordinal);
+        }
+        Assert.Equal(3, loaded.Count);
+        Assert.False(File.Exists(folder.Advanced + ".bak"));
+        loaded.SetItemValue(300, 1);
+        loaded.Save();
+        Assert.Equal(content, File.ReadAllBytes(folder.Advanced));
+        Assert.StartsWith("MapStatus.Save() (Advanced) failed during checking target file. Error: ", Assert.Single(log.Errors), StringComparison.Ordinal);
+        // Another mode's file is saved as usual, and a later good load lifts the block.
+        loaded.LoadContent(MapMode.Basic);
+        loaded.Save();
+        Assert.True(File.Exists(folder.Basic));
+        loaded.LoadContent(MapMode.Advanced);
+        Assert.Equal(s.Items.ToArray(), loaded.Items.ToArray());
+    }
+}
