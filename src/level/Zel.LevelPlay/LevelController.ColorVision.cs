@@ -51,10 +51,11 @@ public sealed partial class LevelController
             for (int c = 1; c <= 4; c++)
             {
                 display.CornerPatterns[c] = ColorVisionPalette.CornerPattern(vision, c);
-                if (display.CornerPatternList[c]?.Material is { } cornerMaterial)
+                foreach (var overlay in new[] { display.CornerPatternList[c], display.HeaderPatternList[c] })
                 {
-                    cornerMaterial.SetTexture(ZonePatterns.TextureName, zonePatterns.Texture);
-                    cornerMaterial.SetFloat(ZonePatterns.TexelPropertyName, texel);
+                    if (overlay?.Material is not { } overlayMaterial) continue;
+                    overlayMaterial.SetTexture(ZonePatterns.TextureName, zonePatterns.Texture);
+                    overlayMaterial.SetFloat(ZonePatterns.TexelPropertyName, texel);
                 }
             }
             if (display.SceneObject.ActiveSelf) display.RefreshCorners(level);
@@ -74,7 +75,11 @@ public sealed partial class LevelController
         float texel = PatternTexel();
         ZoneButton?.Material?.SetFloat(ZonePatterns.TexelPropertyName, texel);
         if (ScoreToUIController is { IsDestroyed: false } display)
-            for (int c = 1; c <= 4; c++) display.CornerPatternList[c]?.Material?.SetFloat(ZonePatterns.TexelPropertyName, texel);
+            for (int c = 1; c <= 4; c++)
+            {
+                display.CornerPatternList[c]?.Material?.SetFloat(ZonePatterns.TexelPropertyName, texel);
+                display.HeaderPatternList[c]?.Material?.SetFloat(ZonePatterns.TexelPropertyName, texel);
+            }
     }
 
     // The palette columns and the pattern columns of a zone for a colour index.

@@ -8,10 +8,11 @@ namespace Zel.LevelPlay.Tests;
 /// <summary>The colour-vision setting: the corner and zone colours, the patterns, the popup, saving it.</summary>
 public sealed class ColorVisionTests : IDisposable
 {
-    private const int LevelID = 142;
+    private const int LevelID = 142, OrderLevelID = 143;
     private readonly LevelWindowFixture f = new();
 
-    public ColorVisionTests() => f.WithLevel(LevelID, GridLevel.Make(LevelMode.TargetScore)).Build();
+    public ColorVisionTests() =>
+        f.WithLevel(LevelID, GridLevel.Make(LevelMode.TargetScore)).WithLevel(OrderLevelID, GridLevel.Make(LevelMode.Order)).Build();
 
     public void Dispose() => f.Dispose();
 
@@ -51,6 +52,23 @@ public sealed class ColorVisionTests : IDisposable
         Assert.Same(f.LevelWindow.ZonePatterns.Texture, f.Display.CornerPatternList[1]!.Material!.GetTexture(ZonePatterns.TextureName));
         float texel = zoneMaterial.GetFloat(ZonePatterns.TexelPropertyName);
         Assert.Equal(choice == ColorVision.Patterns, texel > 0f);
+    }
+
+    [Fact]
+    public void The_Order_header_shows_each_ranked_colour_with_its_pattern()
+    {
+        ZelSettings.ColorVision = ColorVision.Patterns;
+        f.Open(OrderLevelID);
+
+        for (int corner = 1; corner <= 4; corner++)
+        {
+            int rank = f.Level.Values[corner];
+            var pattern = f.Display.HeaderPatternList[rank]!;
+            Assert.True(pattern.SceneObject.ActiveInHierarchy == (ZonePatterns.OfCorner(corner) != ZonePatterns.Plain), $"corner {corner}");
+            Assert.Equal(ZonePatterns.OfCorner(corner), pattern.Material!.GetFloat(ZonePatterns.TilePropertyName));
+            Assert.Equal(f.Display.HeaderSprayContentList[rank]!.FillAmount, pattern.FillAmount);
+            Assert.Same(f.LevelWindow.ZonePatterns!.Texture, pattern.Material.GetTexture(ZonePatterns.TextureName));
+        }
     }
 
     [Fact]

@@ -347,6 +347,14 @@ public sealed class LevelWindowBuilder
             content.FillOrigin = FillOrigin.Bottom;
             content.FillAmount = orderFill[c];
             display.HeaderSprayContentList[c] = content;
+            // The pattern of the colour the content shows, filled as far, when patterns are on.
+            var pattern = Sprite<Image>(display.EconomizeOrOrderFolder, "HeaderSprayPattern" + c, "HeaderSprayContent", at, Layout.HeaderSpraySize);
+            pattern.Type = ImageType.Filled;
+            pattern.FillMethod = FillMethod.Vertical;
+            pattern.FillOrigin = FillOrigin.Bottom;
+            pattern.Material = new Material(BuiltInShaders.PatternOverlay);
+            pattern.SceneObject.SetActive(false);
+            display.HeaderPatternList[c] = pattern;
             if (c < 4)
             {
                 var chevron = Sprite<Image>(display.OrderFolder, "OrderChevron" + c, "OrderChevron",
