@@ -1,5 +1,6 @@
 using Zel.App;
 using Zel.Engine;
+using Zel.Menus;
 
 namespace Zel.Scene;
 
@@ -9,17 +10,20 @@ namespace Zel.Scene;
 /// </summary>
 public sealed class GameScene
 {
-    private GameScene(GlobalObject global, RootWindow root, EscHandlerWindow? widgetSheet, TravelPanel? travel)
+    private GameScene(GlobalObject global, RootWindow root, MenuWindows menus, EscHandlerWindow? widgetSheet, TravelPanel? travel)
     {
         Travel = travel;
         Global = global;
         Root = root;
+        Menus = menus;
         WidgetSheet = widgetSheet;
     }
 
     public GlobalObject Global { get; }
     public ProgramGlobal Program => Global.Global;
     public RootWindow Root { get; }
+    /// <summary>The main menu, its small windows and the share helper.</summary>
+    public MenuWindows Menus { get; }
     /// <summary>The developer sheet of list widgets, when asked for.</summary>
     public EscHandlerWindow? WidgetSheet { get; }
     /// <summary>The bare map panel for travelling, when asked for.</summary>
@@ -41,16 +45,20 @@ public sealed class GameScene
         {
             var g = GlobalObjectBuilder.Build(scene, sprites, clips, assets);
             var root = RootWindowBuilder.Build(g.Windows, g.Global.AppName);
-            g.Global.MainMenu = root;
+            var menus = MenuWindowsBuilder.Build(g, sprites, assets, WorldMapFileStations.FromAssets(assets));
+            // The game opens on its title until the map exists; the menu is a developer start meanwhile.
+            g.Global.MainMenu = options.ShowMainMenu ? menus.MainMenu : root;
             LevelWindowBuilder.Build(g, sprites, clips);
             EscHandlerWindow? sheet = options.ShowWidgets
                 ? WidgetSheetBuilder.Build(g.Windows, sprites, new ListWidgets(sprites, g.Fps))
                 : null;
             var travel = options.ShowTravel ? TravelPanelBuilder.Build(g, sprites, clips, assets) : null;
             PlannedWindowBuilder.Fill(g);
+            // the sound popup opens over the menu, the map and a level alike: it lies after them all
+            menus.SoundPopup.SceneObject.SetAsLastSibling();
             GlobalObjectBuilder.AddCurtains(g);
             build.CreateFirst(g.Sound).CreateFirst(g.Music).CreateFirst(g.Fps).CreateFirst(g.Global);
-            built = new GameScene(g, root, sheet, travel);
+            built = new GameScene(g, root, menus, sheet, travel);
         }
         built.WidgetSheet?.ShowPopup(built.Root);
         built.Travel?.ShowPopup(built.Root);

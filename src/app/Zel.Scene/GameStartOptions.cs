@@ -6,6 +6,9 @@ public sealed record GameStartOptions
     /// <summary>Open the level window for this level over the root window.</summary>
     public int? LevelId { get; init; }
 
+    /// <summary>Start on the main menu instead of the title.</summary>
+    public bool ShowMainMenu { get; init; }
+
     /// <summary>Open the sheet of list widgets and sliders over the root window.</summary>
     public bool ShowWidgets { get; init; }
 

@@ -7,14 +7,14 @@ namespace Zel.Desktop;
 /// <summary>
 /// Pointer and key input played at given frames, so a whole scene can be driven without a person. One action a
 /// line: "FRAME press X Y", "FRAME move X Y", "FRAME release X Y", "FRAME key NAME" (a press and release of a
-/// key, by its name in <see cref="Key"/>). Points are window pixels from the top-left, as in a screenshot.
+/// key, by its name in <see cref="Key"/>), "FRAME wheel N" (N notches of the mouse wheel, positive scrolls up). Points are window pixels from the top-left, as in a screenshot.
 /// Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class InputScript
 {
-    public enum ActionKind { Press, Move, Release, Key }
+    public enum ActionKind { Press, Move, Release, Key, Wheel }
 
-    public readonly record struct Action(int Frame, ActionKind Kind, Vec2 TopLeftPoint, Key Key);
+    public readonly record struct Action(int Frame, ActionKind Kind, Vec2 TopLeftPoint, Key Key, float Notches = 0f);
 
     private readonly List<Action> actions;
     private int next;
@@ -52,6 +52,10 @@ public sealed class InputScript
                         throw Fail($"'key' needs a key name such as Escape or A");
                     list.Add(new Action(frame, ActionKind.Key, default, key));
                     break;
+                case "wheel":
+                    if (f.Length != 3 || !TryFloat(f[2], out float notches)) throw Fail("'wheel' needs a number of notches");
+                    list.Add(new Action(frame, ActionKind.Wheel, default, Key.None, notches));
+                    break;
                 default:
                     throw Fail($"unknown action '{f[1]}'");
             }
@@ -72,6 +76,7 @@ public sealed class InputScript
                 case ActionKind.Move: input.MoveTo(point); break;
                 case ActionKind.Release: input.Release(point); break;
                 case ActionKind.Key: input.KeyTap(a.Key); break;
+                case ActionKind.Wheel: input.Scroll(a.Notches); break;
             }
         }
     }

@@ -13,6 +13,8 @@ public interface IRawInput
     bool IsKeyDown(RL.KeyboardKey key);
     /// <summary>The next key pressed since the poll (also one already released again), or none.</summary>
     RL.KeyboardKey NextPressedKey();
+    /// <summary>Wheel notches turned since the poll (positive away from the player).</summary>
+    float WheelMove => 0f;
 }
 
 /// <summary>
@@ -25,9 +27,9 @@ public sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, RL.KeyboardKey Raylib)[] Keys = BuildKeys();
 
-    private enum Kind : byte { Move, Press, Release, KeyDown, KeyUp }
+    private enum Kind : byte { Move, Press, Release, KeyDown, KeyUp, Scroll }
 
-    private readonly record struct Change(Kind Kind, Vec2 Position, int Button, Key Key);
+    private readonly record struct Change(Kind Kind, Vec2 Position, int Button, Key Key, float Notches = 0f);
 
     private readonly IRawInput raw;
     private readonly Queue<Change> pending = new(64);
@@ -58,6 +60,8 @@ public sealed class RaylibInput : IInputSource
             buttons[b] = down;
             pending.Enqueue(new Change(down ? Kind.Press : Kind.Release, p, b, Key.None));
         }
+        float wheel = raw.WheelMove;
+        if (wheel != 0f) pending.Enqueue(new Change(Kind.Scroll, p, 0, Key.None, wheel));
         // Keys pressed since the poll, even those already up again (a tap shorter than the poll).
         for (RL.KeyboardKey k = raw.NextPressedKey(); k != RL.KeyboardKey.Null; k = raw.NextPressedKey())
         {
@@ -86,6 +90,7 @@ public sealed class RaylibInput : IInputSource
                 case Kind.Release: state.ReportButtonReleased(c.Button); break;
                 case Kind.KeyDown: state.ReportKeyPressed(c.Key); break;
                 case Kind.KeyUp: state.ReportKeyReleased(c.Key); break;
+                case Kind.Scroll: state.ReportScroll(c.Notches); break;
             }
         }
     }
@@ -132,4 +137,5 @@ internal sealed class RaylibRawInput : IRawInput
     public bool IsButtonDown(int button) => RL.Raylib.IsMouseButtonDown(Buttons[button]);
     public bool IsKeyDown(RL.KeyboardKey key) => RL.Raylib.IsKeyDown(key);
     public RL.KeyboardKey NextPressedKey() => (RL.KeyboardKey)RL.Raylib.GetKeyPressed();
+    public float WheelMove => RL.Raylib.GetMouseWheelMove();
 }

@@ -73,6 +73,8 @@ public sealed partial class LevelController
             else if (zone.ColorIndex != 0) SoundManager.The?.Play(SwipeUndoAudio, 1f, 0f, 1f, 0f);
         }
         SetZoneColorIndex(i, target);
+        if (target != 0)
+            PaintSpray?.Spray(target, LevelPicture.FromPngToScreen(zone.LabelPos, level.ImageSize, Engine.ScreenWidth, Engine.ScreenHeight), the4Colors[target]);
         // Painting restarts the zone's countdown.
         if (level.RestartCountdown(i)) SetTextScoreForZone(i);
         CheckLevel(false);

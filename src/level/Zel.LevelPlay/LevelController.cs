@@ -45,6 +45,8 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
     public ToolTipController? ToolTip;
     /// <summary>The tutorial shown over the start level.</summary>
     public EscHandlerWindow? Tutorial321Controller;
+    /// <summary>The drops of paint that fly from the corner to the zone on an accepted paint action.</summary>
+    public PaintSpray? PaintSpray;
     public AudioClip? ButtonCornerAudio, SwipeDoneAudio, SwipeUndoAudio, SwipeCancelAudio,
         LevelCompleteCheckSignAudio, LevelCompleteFlashAudio, ZoomInAudio, ZoomOutAudio;
 

@@ -102,14 +102,14 @@ public sealed class GameSceneTests : IDisposable
         Assert.DoesNotContain(log.Errors, e => e.EndsWith("in  ProgramGlobal", StringComparison.Ordinal));
         Assert.DoesNotContain("ERROR-1001  -  EnsureNotNull(params[6]) = null  in  ProgramGlobal / Windows / LevelWindow", log.Errors);
         if (Mydebug.IsOn) Assert.Contains(log.Errors, e => e.StartsWith("ERROR-1001", StringComparison.Ordinal));
-        var sound = Assert.IsType<PlannedWindow>(game.Program.SoundPopup);
-        Assert.IsType<PlannedWindow>(game.Program.MapController);
+        var map = Assert.IsType<PlannedWindow>(game.Program.MapController);
+        Assert.Same(game.Menus.SoundPopup, game.Program.SoundPopup);
 
         // Asked to open, a planned window stays closed and the caller stays shown.
-        sound.ShowPopup(game.Root);
-        sound.Show(game.Root);
+        map.ShowPopup(game.Root);
+        map.Show(game.Root);
         host!.Step();
-        Assert.False(sound.IsShown);
+        Assert.False(map.IsShown);
         Assert.True(game.Root.IsShown);
     }
 

@@ -102,4 +102,18 @@ public sealed class ZoneLayoutBuilderTests
             Assert.Equal(y is >= 58 and <= 60 ? 255 : y == 57 ? 252 : 249, lum[y * W + 10]);
         Assert.Equal(W * H, lum.Count(v => v is 252 or 249 or 255));
     }
+
+    [Fact]
+    public void A_thin_spire_folded_away_stays_with_its_tower_when_both_are_the_landmark()
+    {
+        // a tower 30 wide from row 50 down, and on it a spire 5 wide and 40 tall that borders the sky far more
+        var map = Paint((1, 0, 0, W, H), (2, 45, 50, 75, H), (3, 58, 10, 63, 50));
+        string[] keys = ["sky", "tower", "spire"];
+        var plain = Builder().Build(map, W, H, keys);
+        Assert.Equal(["sky", "tower"], plain.Zones.Select(z => z.Key));
+        Assert.Equal(30 * 40, plain.Zones.Single(z => z.Key == "tower").Area);
+        var withLandmark = Builder().Build(map, W, H, keys, new HashSet<string> { "tower", "spire" });
+        Assert.Equal(["sky", "tower"], withLandmark.Zones.Select(z => z.Key));
+        Assert.Equal(30 * 40 + 5 * 40, withLandmark.Zones.Single(z => z.Key == "tower").Area);
+    }
 }

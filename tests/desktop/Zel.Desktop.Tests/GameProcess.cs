@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Zel.Common;
 
 namespace Zel.Desktop.Tests;
 
@@ -71,7 +72,12 @@ public sealed class GameProcess : IDisposable
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < timeout)
         {
-            if (process.HasExited) throw new InvalidOperationException($"The game ended before its window opened: {string.Join(" | ", Console)}");
+            if (process.HasExited)
+            {
+                WaitForExit(TimeSpan.Zero);
+                throw new InvalidOperationException(
+                    $"The game ended with exit code {process.ExitCode} before its window opened. Console: {string.Join(" | ", Console)}. Log: {LogTail()}");
+            }
             var search = Process.Start(new ProcessStartInfo("xdotool", ["search", "--onlyvisible", "--pid", process.Id.ToString()])
             {
                 RedirectStandardOutput = true,
@@ -84,6 +90,16 @@ public sealed class GameProcess : IDisposable
             Thread.Sleep(100);
         }
         throw new TimeoutException($"No window of the game after {timeout.TotalSeconds} s.");
+    }
+
+    /// <summary>The last lines of the game's log file: where the window's own complaints go.</summary>
+    public string LogTail(int lines = 15)
+    {
+        string log = Path.Join(DataDir, PlatformLogSink.LogFileName);
+        if (!File.Exists(log)) return "(no log file)";
+        using var s = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var all = new StreamReader(s).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return string.Join(" | ", all.TakeLast(lines));
     }
 
     public void Dispose()

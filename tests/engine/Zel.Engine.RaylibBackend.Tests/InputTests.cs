@@ -15,6 +15,16 @@ public class InputTests
         public bool IsButtonDown(int button) => button == 0 && Left;
         public bool IsKeyDown(RL.KeyboardKey key) => Down.Contains(key);
         public RL.KeyboardKey NextPressedKey() => Pressed.Count > 0 ? Pressed.Dequeue() : RL.KeyboardKey.Null;
+        public float Wheel;
+        public float WheelMove
+        {
+            get
+            {
+                float w = Wheel;
+                Wheel = 0f;
+                return w;
+            }
+        }
     }
 
     private static List<string> Frame(RaylibInput input, InputState state)
@@ -50,6 +60,22 @@ public class InputTests
         Assert.True(state.GetButtonUp(0));
         Assert.False(state.GetButton(0));
         Assert.Equal(new Vec2(100, 60), state.PointerPosition);
+    }
+
+    [Fact]
+    public void Wheel_turns_between_two_frames_add_up_in_the_next_frame_only()
+    {
+        var dev = new FakeDevices { MousePosition = new Vec2(100, 900) };
+        var input = new RaylibInput(dev);
+        var state = new InputState();
+        Frame(input, state);
+        dev.Wheel = 1f;
+        input.Sample();
+        dev.Wheel = 2f;
+        Frame(input, state);
+        Assert.Equal(3f, state.ScrollDelta);
+        Frame(input, state);
+        Assert.Equal(0f, state.ScrollDelta);
     }
 
     [Fact]

@@ -109,7 +109,7 @@ public class TextureAndShaderTests(WindowFixture w)
     }
 
     [WindowFact]
-    public void Desaturate_shows_grey_at_zero_and_white_at_full_flash()
+    public void Desaturate_shows_grey_at_zero_and_white_at_full_flash_and_lifts_only_the_grey()
     {
         ScreenImage image = w.Run(() =>
         {
@@ -121,16 +121,26 @@ public class TextureAndShaderTests(WindowFixture w)
             var flash = new Material(BuiltInShaders.Desaturate);
             flash.SetFloat("Flash", 1f);
             var colour = new Material(BuiltInShaders.Desaturate);
+            var lifted = new Material(BuiltInShaders.Desaturate);
+            lifted.SetFloat("Saturation", 0f);
+            lifted.SetFloat("GreyLift", 0.5f);
+            var liftedColour = new Material(BuiltInShaders.Desaturate);
+            liftedColour.SetFloat("GreyLift", 0.5f);
             return Frame(w, r =>
             {
                 r.DrawQuad(Rect(0, 0, 100, 100, White), red, grey);
                 r.DrawQuad(Rect(100, 0, 100, 100, White), red, flash);
                 r.DrawQuad(Rect(200, 0, 100, 100, White), red, colour);
+                r.DrawQuad(Rect(300, 0, 100, 100, White), red, lifted);
+                r.DrawQuad(Rect(400, 0, 100, 100, White), red, liftedColour);
             });
         });
         AssertNear(new Rgba32(76, 76, 76), image.At(50, 50), 3);
         AssertNear(White, image.At(150, 50));
         AssertNear(Red, image.At(250, 50));
+        // half way from the grey to white; in full colour the lift changes nothing
+        AssertNear(new Rgba32(166, 166, 166), image.At(350, 50), 3);
+        AssertNear(Red, image.At(450, 50));
     }
 
     [WindowFact]

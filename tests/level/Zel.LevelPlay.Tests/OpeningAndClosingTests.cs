@@ -267,4 +267,28 @@ public sealed class OpeningAndClosingTests : IDisposable
         Assert.Null(w.lastLevelCheckResult);
         Assert.False(w.SideMenu.ActiveSelf);
     }
+
+    [Fact]
+    public void The_side_menus_sound_button_opens_the_sound_popup_over_the_level_and_Escape_goes_back_to_the_level()
+    {
+        f.WithLevel(101, GridLevel.Make(LevelMode.Basic)).Build();
+        f.Open(101);
+        var w = f.LevelWindow;
+        f.Key(Key.Menu);
+        f.Click(w.SideMenu!.Find("ButtonSound")!);
+        var popup = f.Global.SoundPopup!;
+        Assert.True(popup.IsShown);
+        Assert.True(w.IsShown);
+        Assert.False(w.SideMenu.ActiveSelf);
+        // the popup lies over the level: its OK button is what a tap there reaches
+        var ok = popup.SceneObject.Find("Panel/ButtonOK")!;
+        var okCentre = ok.RectTransform.TransformPoint(ok.RectTransform.Rect.Center);
+        Assert.Same(ok, Zel.App.CommonBehaviour.GetTopMostObjectAt(f.Engine, okCentre));
+        f.Key(Key.Escape);
+        Assert.False(popup.IsShown);
+        Assert.True(w.IsShown);
+        // the press that closed the popup leaves the level open
+        f.Step(3);
+        Assert.True(w.IsShown);
+    }
 }

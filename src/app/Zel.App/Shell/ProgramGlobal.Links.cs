@@ -98,5 +98,8 @@ public sealed partial class ProgramGlobal
             Mydebug.LogWarning("No share helper in the scene: the text is shared, but the share is not counted.");
             engine.Share().Share(appName, appName, shareText, null);
         }
+
+        public void TakeScreenshotAndShare(string shareText, string appName, string sharePopupTitle, Action? onFinished, Action? onCanceled) =>
+            ShareDefaultPicture(shareText, appName, sharePopupTitle, onFinished, onCanceled);
     }
 }

@@ -1,3 +1,5 @@
+using Zel.Common;
+
 namespace Zel.App;
 
 /// <summary>What the shell asks of the level window (which lives in a project above this one).</summary>
@@ -7,9 +9,15 @@ public interface ILevelWindow
     void ShowPopup(EscHandlerWindow? parentWindow, int levelID, bool levelAlreadyCompletedBefore, bool showLevelModeInfo);
 }
 
-/// <summary>What the shell asks of the map window after the app was shared.</summary>
+/// <summary>What the shell and the main menu ask of the map window (which lives in a project above this one).</summary>
 public interface IMapWindow
 {
+    /// <summary>
+    /// Loads the progress of a map mode before the window opens. On a bad or unreadable file the store resets
+    /// itself and the error is raised, for the caller to log; the map opens anyway.
+    /// </summary>
+    void LoadMapStatus(MapMode mapMode);
+
     /// <summary>Counts one share of the app for the player, if there is one.</summary>
     void CountAppShare();
 
@@ -22,4 +30,7 @@ public interface IShareHelper
     void Rate(string appUrl, Action? onFinished, Action? onCanceled);
 
     void ShareDefaultPicture(string shareText, string appName, string sharePopupTitle, Action? onFinished, Action? onCanceled);
+
+    /// <summary>Shares a picture of the screen as it is at the end of this frame.</summary>
+    void TakeScreenshotAndShare(string shareText, string appName, string sharePopupTitle, Action? onFinished, Action? onCanceled);
 }

@@ -1,6 +1,7 @@
 using Zel.App;
 using Zel.Common;
 using Zel.Engine;
+using Zel.Level;
 using Zel.LevelPlay;
 
 namespace Zel.Scene;
@@ -16,15 +17,13 @@ public sealed class LevelWindowBuilder
     /// <summary>Where everything of the window lies (reference units).</summary>
     public static class Layout
     {
-        public const float Width = 1080f, Height = 1920f;
+        public const float Width = LevelControls.DesignWidth, Height = LevelControls.DesignHeight;
 
-        public const float CornerSize = 270f;
+        // The corners and the header are shared with the content builder, which keeps the zones clear of them.
+        public const float CornerSize = LevelControls.CornerSize;
         public const float CornerHighlightSize = 292f;
         /// <summary>Centre of each corner, index = corner (1 up-left, 2 up-right, 3 down-right, 4 down-left).</summary>
-        public static readonly Vec2[] CornerCentre =
-        [
-            Vec2.Zero, new(135f, 1785f), new(945f, 1785f), new(945f, 135f), new(135f, 135f),
-        ];
+        public static readonly Vec2[] CornerCentre = LevelControls.CornerCentre;
         /// <summary>The bottle sits on the corner's outer side, the remaining paint on its inner side.</summary>
         public static readonly Vec2 BottleSize = new(96f, 176f);
         public const float BottleOffsetX = 52f, SprayTextOffsetX = 58f;
@@ -35,8 +34,8 @@ public sealed class LevelWindowBuilder
         /// <summary>Where the error sign points at a corner: just inside it, towards the picture.</summary>
         public const float CornerErrorSignInset = 170f;
 
-        public static readonly Vec2 HeaderCentre = new(540f, 1792f);
-        public static readonly Vec2 HeaderSize = new(520f, 256f);
+        public static readonly Vec2 HeaderCentre = LevelControls.HeaderCentre;
+        public static readonly Vec2 HeaderSize = LevelControls.HeaderSize;
         public const float HeaderTitleY = 78f, HeaderTitleFontSize = 44f;
         public const float HeaderWidgetsY = 2f;
         public const float StarsY = -86f, StarsHeight = 48f;
@@ -50,6 +49,9 @@ public sealed class LevelWindowBuilder
         public static readonly Vec2 HintSize = new(460f, 60f);
         /// <summary>Below the header, where the sign points at the order or the sum.</summary>
         public static readonly Vec2 HeaderErrorSignPoint = new(540f, 1622f);
+
+        /// <summary>How far the grey picture is lightened during play (the content builder's contact sheet shows the same).</summary>
+        public const float PictureGreyLift = 0.3f;
 
         public static readonly Vec2 LabelSize = new(150f, 84f);
         public const float LabelFontSize = 58f;
@@ -77,6 +79,8 @@ public sealed class LevelWindowBuilder
     {
         public const string Atlas = "Art/LevelWindow";
         public const string StarTexture = "Art/LevelStar";
+        public const string ParticleAtlas = "Art/Particles";
+        public const string PaintDrop = "SoftDot";
     }
 
     /// <summary>The roles of the window's clips in the content's clip list.</summary>
@@ -95,6 +99,7 @@ public sealed class LevelWindowBuilder
 
     private static readonly Rgba LabelColor = Rgba.White;
     private static readonly Rgba LabelOutline = new(0.1f, 0.1f, 0.15f, 0.85f);
+    private static readonly Rgba CornerTextOutline = new(0.08f, 0.08f, 0.12f, 1f);
     private static readonly Rgba HeaderInk = new(0.18f, 0.2f, 0.3f, 1f);
     private static readonly Rgba SumGood = new(0.1f, 0.6f, 0.2f, 1f);
     private static readonly Rgba SumBad = new(0.85f, 0.2f, 0.15f, 1f);
@@ -160,6 +165,7 @@ public sealed class LevelWindowBuilder
         window.ScoreToUIController = BuildScoreDisplay(root, window, detector, out var header, out var stars);
         window.PanelHeader = header;
         window.ImageStars = stars;
+        window.PaintSpray = BuildPaintSpray(root, window.ScoreToUIController);
         window.CornerHighlightRectangle = BuildCornerHighlight(root);
         window.CheckSign = BuildCheckSign(root);
         window.FullscreenWhite = BuildFlash(root);
@@ -202,6 +208,8 @@ public sealed class LevelWindowBuilder
     {
         var background = UiBuild.Stretch<RawImage>(root, "BackgroundImage");
         background.Material = new Material(BuiltInShaders.Desaturate);
+        // The grey picture is lightened under the zone tints, so that the paint reads clean rather than muddy.
+        background.Material.SetFloat("GreyLift", Layout.PictureGreyLift);
         background.SceneObject.AddComponent<Button>().OnClick.AddListener(window.ButtonBackgroundImage_Clicked);
         return background;
     }
@@ -394,6 +402,42 @@ public sealed class LevelWindowBuilder
         so.AddComponent<AnimatorRepeatCountParameterChanger>();
         so.SetActive(false);
         return so;
+    }
+
+    // Over the corners, so the drops leave the bottle; under the highlight and the popups.
+    private PaintSpray BuildPaintSpray(SceneObject root, ScoreToUIController display)
+    {
+        var o = UiBuild.Stretch(root, "PaintSpray");
+        var particles = o.AddComponent<ParticleSystem>();
+        particles.PlayOnActivate = false;
+        particles.Looping = false;
+        particles.RatePerSecond = 0f;
+        particles.MaxParticles = 4 * PaintSpray.DropsPerSpray;
+        particles.Space = ParticleSpace.Local;
+        particles.Spread = 18f;
+        particles.StartSize = new FloatRange(40f, 72f);
+        particles.EndSizeFactor = 0.55f;
+        particles.EndAlphaFactor = 0.8f;
+        particles.Seed = 7;
+        particles.Sprite = LoadParticleSprite();
+        var spray = o.AddComponent<PaintSpray>();
+        spray.Particles = particles;
+        for (int c = 1; c <= 4; c++) spray.CornerBackList[c] = display.CornerBackList[c];
+        return spray;
+    }
+
+    private Sprite? LoadParticleSprite()
+    {
+        try
+        {
+            return assets?.LoadSpriteAtlas(Art.ParticleAtlas)?.GetSprite(Art.PaintDrop);
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidCastException or IOException)
+        {
+            // Without the sprite the drops are plain squares.
+            Mydebug.LogError("Paint drop art cannot be loaded: " + e.Message);
+            return null;
+        }
     }
 
     private Image BuildCornerHighlight(SceneObject root)
@@ -592,10 +636,12 @@ public sealed class LevelWindowBuilder
         return text;
     }
 
+    // Corner numbers sit on the corner's own colour and turn red or green while a drag points at them: a firm
+    // dark edge keeps them readable on every corner.
     private static void Outlined(Text text)
     {
         var outline = text.SceneObject.AddComponent<Outline>();
-        outline.EffectColor = LabelOutline;
-        outline.EffectDistance = new Vec2(2.5f, -2.5f);
+        outline.EffectColor = CornerTextOutline;
+        outline.EffectDistance = new Vec2(3.5f, -3.5f);
     }
 }

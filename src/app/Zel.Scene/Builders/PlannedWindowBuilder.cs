@@ -6,9 +6,8 @@ using Zel.LevelPlay;
 namespace Zel.Scene;
 
 /// <summary>
-/// Holds the place of a window the game will have but that is not built yet (the map, the about, more and sound
-/// menus), so that every configured reference of the global object and the level window is set and a missing one
-/// still means a real fault. Asked to open, it stays closed, the caller stays as it was, and the log says so.
+/// Holds the place of a window the game will have but that is not built yet (the map), so that every configured
+/// reference of the global object and the level window is set and a missing one still means a real fault. Asked to open, it stays closed, the caller stays as it was, and the log says so.
 /// </summary>
 public sealed class PlannedWindow : EscHandlerWindow
 {

@@ -139,6 +139,29 @@ public static class Icons
         }
     }
 
+    /// <summary>A closed envelope: mail to the makers.</summary>
+    public static void Mail(SKCanvas c, float cx, float cy, float s)
+    {
+        using var body = Ink.RoundRect(cx - s * 0.32f, cy - s * 0.22f, s * 0.64f, s * 0.44f, s * 0.07f);
+        Ink.Sticker(c, body, Ink.White, O(s), shadow: false, gloss: false);
+        using var flap = new SKPath();
+        flap.MoveTo(cx - s * 0.27f, cy - s * 0.15f); flap.LineTo(cx, cy + s * 0.06f); flap.LineTo(cx + s * 0.27f, cy - s * 0.15f);
+        using var ink = Ink.Line(Ink.Outline, O(s) * 1.1f);
+        c.DrawPath(flap, ink);
+    }
+
+    /// <summary>A globe with a meridian and the equator: the web site.</summary>
+    public static void Globe(SKCanvas c, float cx, float cy, float s)
+    {
+        using var ball = Ink.Circle(cx, cy, s * 0.32f);
+        Ink.Sticker(c, ball, Ink.White, O(s), shadow: false, gloss: false);
+        using var ink = Ink.Line(Ink.Outline, O(s));
+        c.DrawOval(cx, cy, s * 0.13f, s * 0.32f, ink);
+        c.DrawLine(cx - s * 0.32f, cy, cx + s * 0.32f, cy, ink);
+        c.DrawLine(cx - s * 0.27f, cy - s * 0.16f, cx + s * 0.27f, cy - s * 0.16f, ink);
+        c.DrawLine(cx - s * 0.27f, cy + s * 0.16f, cx + s * 0.27f, cy + s * 0.16f, ink);
+    }
+
     public static void StarSymbol(SKCanvas c, float cx, float cy, float s, SKColor color)
     {
         using var star = Ink.Star(cx, cy + s * 0.03f, s * 0.42f, s * 0.2f);

@@ -44,7 +44,7 @@ public static class LevelWindowArt
         {
             Panels.White(White).For("the full-screen white of the flash, and any plain tinted bar"),
             ArtSprite.Paint(CornerBack, 300, 300, PaintCornerBack).For("corner background, light grey: tinted with the corner's colour"),
-            ArtSprite.Paint(CornerHighlight, 324, 324, PaintCornerHighlight).For("the corner highlight, a white ring over a corner background: tinted good, bad or selected"),
+            ArtSprite.Paint(CornerHighlight, 324, 324, PaintCornerHighlight).For("the corner highlight, a white ring with dark edges over a corner background: tinted good, bad or selected"),
             ArtSprite.Paint(SprayEmpty, 120, 220, c => Bottle(c, 1f, full: false)).For("the empty spray bottle of a corner"),
             ArtSprite.Paint(SprayFull, 120, 220, c => Bottle(c, 1f, full: true))
                 .For("the paint in the bottle, white: tinted with the corner's colour, filled vertically from the bottom (0.04 empty .. 0.67 full), laid over SprayEmpty"),
@@ -91,9 +91,12 @@ public static class LevelWindowArt
     static void PaintCornerHighlight(SKCanvas c)
     {
         using var path = Ink.RoundRect(10, 10, 304, 304, 104);
-        using var soft = Ink.Line(SKColors.White.WithAlpha(90), 20f);
+        using var soft = Ink.Line(SKColors.White.WithAlpha(90), 26f);
         soft.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
         c.DrawPath(path, soft);
+        // dark edges stay dark whatever the tint: a red ring still shows over a red corner
+        using var edge = Ink.Line(Ink.Outline, 20f);
+        c.DrawPath(path, edge);
         using var ring = Ink.Line(SKColors.White, 12f);
         c.DrawPath(path, ring);
     }
@@ -122,7 +125,8 @@ public static class LevelWindowArt
         else
         {
             Ink.Shadow(c, body, 4f, 40);
-            using var glass = Ink.Fill(Ink.Glass.WithAlpha(90));
+            // dark glass: the light paint left in it reads against any corner colour
+            using var glass = Ink.Fill(Ink.Outline.WithAlpha(170));
             c.DrawPath(body, glass);
             using var shine = Ink.Line(SKColors.White.WithAlpha(150), 7f);
             c.DrawLine(30, top + 24, 30, bottom - 30, shine);

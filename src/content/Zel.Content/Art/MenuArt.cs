@@ -40,6 +40,8 @@ public static class MenuArt
         Panels.RoundButton("ButtonQuit", Ink.Red, 150, (c, x, y, s) => Icons.Door(c, x, y, s)).For("quit the game"),
         Panels.RoundButton("ButtonRate", Ink.Yellow, 150, (c, x, y, s) => Icons.StarSymbol(c, x, y, s * 0.9f, Ink.White)).For("rate the game"),
         Panels.RoundButton("ButtonShare", Ink.Green, 150, (c, x, y, s) => Icons.Share(c, x, y, s)).For("share the game"),
+        Panels.RoundButton("ButtonMail", Ink.Purple, 150, (c, x, y, s) => Icons.Mail(c, x, y, s)).For("the more window: write to the makers"),
+        Panels.RoundButton("ButtonWeb", Ink.Blue, 150, (c, x, y, s) => Icons.Globe(c, x, y, s)).For("the more window: the game's web site"),
         Panels.RoundButton("ButtonClose", Ink.Red, 110, (c, x, y, s) => Icons.Cross(c, x, y, s)).For("closes a window"),
         ArtSprite.Paint("IconStar", 100, 100, c => Icons.StarSymbol(c, 50, 50, 96, Ink.Yellow)).For("the rate window's stars"),
         ArtSprite.Paint("IconStarEmpty", 100, 100, c => Icons.StarSymbol(c, 50, 50, 96, Ink.LightGrey)).For("a star not given"),

@@ -62,6 +62,7 @@ public sealed class ContentBuilder
             outputDigests[step.Name] = Digest(record.Outputs);
             context.Log.WriteLine($"{label}: {record.Outputs.Count} file(s) in {watch.Elapsed.TotalSeconds:0.0} s");
             built.Add(step.Name);
+            MemoryUse.GiveBack();
         }
         return new Result(built, skipped);
     }

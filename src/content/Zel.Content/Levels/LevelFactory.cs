@@ -29,15 +29,9 @@ public static class LevelFactory
     public const int LineWidth = 3;
 
     /// <summary>Picture pixels under the level window's controls: the four corner sprays and the goal header.</summary>
-    public static bool UnderControls(int x, int y)
-    {
-        const int cornerW = PictureWidth * 22 / 100, cornerH = PictureHeight * 14 / 100, headerH = PictureHeight * 8 / 100;
-        bool left = x < cornerW, right = x >= PictureWidth - cornerW;
-        bool top = y < cornerH, bottom = y >= PictureHeight - cornerH;
-        return ((left || right) && (top || bottom)) || y < headerH;
-    }
+    public static bool UnderControls(int x, int y) => LevelControls.Covers(x, y, PictureWidth, PictureHeight);
 
-    static readonly ZoneLayoutBuilder Zoning = new() { Covered = UnderControls };
+    static readonly ZoneLayoutBuilder Zoning = new() { Covered = UnderControls, MinVisibleArea = ReachableZones.MinVisiblePixels };
 
     public static int DetailFor(int difficulty) => Math.Clamp(difficulty, 0, 4);
 
@@ -72,11 +66,12 @@ public static class LevelFactory
     {
         using var drawing = LandmarkDrawings.Compose(stationId, shape, ambient, detail);
         var keyMap = DrawingRenderer.ZoneKeys(drawing, PictureWidth, PictureHeight, out var keys);
-        return Zoning.Build(keyMap, PictureWidth, PictureHeight, keys);
+        return Zoning.Build(keyMap, PictureWidth, PictureHeight, keys, DrawingRenderer.LandmarkKeys(drawing));
     }
 
     public static BuiltLevel Build(LevelBrief brief)
     {
+        using var paths = Shapes.PathScope();
         var layout = Layout(brief.Id, brief.Shape, brief.Ambient, brief.Difficulty, out int detail);
         var puzzle = PuzzleDesigner.Design(layout, brief.Mode, brief.Difficulty, Rng.For(brief.Id, "puzzle"),
             allowFixed: brief.Id != TutorialPoints.LevelId);
@@ -111,6 +106,8 @@ public static class LevelFactory
             for (int x = 0; x < layout.Width; x++)
                 grid[x, y] = (byte)layout[x, y];
         level.ZoneBitmap = ZoneBitmapEncoder.Encode(grid);
+        var unreachable = ReachableZones.Problems(level, grid);
+        if (unreachable.Count > 0) throw new InvalidOperationException("out of the player's reach: " + string.Join("; ", unreachable));
         return new BuiltLevel(level, back, front, layout, puzzle, detail);
     }
 }

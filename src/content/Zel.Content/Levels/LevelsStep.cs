@@ -21,6 +21,9 @@ public sealed class LevelsStep : IBuildStep
     public IReadOnlyList<string> Sources { get; } = new[] { BuildContext.LandFile, BuildContext.CatalogueFile };
     public IReadOnlyList<string> DependsOn { get; } = new[] { IconCentresStep.StepName };
 
+    /// <summary>Levels made between two collections of what the finished ones left behind.</summary>
+    const int CollectEvery = 12;
+
     public static string LevelFile(int id) => ResourceNameHelper.GetLevelFullPathAndName(id) + ".xml";
     public static string BackFile(int id) => ResourceNameHelper.GetLevelBackgroundImageResourcePathAndName(id) + ".png";
     public static string FrontFile(int id) => ResourceNameHelper.GetLevelFrontImageResourcePathAndName(id) + ".png";
@@ -33,52 +36,58 @@ public sealed class LevelsStep : IBuildStep
     public void Run(BuildContext context, StepOutput output)
     {
         var briefs = Briefs(context);
-        var built = new BuiltLevel[briefs.Count];
+        // Each level is written as soon as it is made and proved, so that only the levels in flight are held in memory.
+        var summaries = new (int Zones, LevelMode Mode, int SolutionCount, int Id)[briefs.Count];
         var errors = new string?[briefs.Count];
-        Parallel.For(0, briefs.Count, i =>
+        long solveTicks = 0;
+        int written = 0;
+        // One level per core at a time: the thread pool adds threads to long work items, and each one in flight holds
+        // its pictures and layouts.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.For(0, briefs.Count, options, i =>
         {
+            var brief = briefs[i];
             try
             {
-                built[i] = LevelFactory.Build(briefs[i]);
+                var built = LevelFactory.Build(brief);
+                errors[i] = Problem(brief.Id, built, out long ticks);
+                Interlocked.Add(ref solveTicks, ticks);
+                if (errors[i] is not null) return;
+                output.Write(LevelFile(brief.Id), built.Level.ToBytes());
+                output.Write(BackFile(brief.Id), built.BackPng);
+                output.Write(FrontFile(brief.Id), built.FrontPng);
+                summaries[i] = (built.Layout.Zones.Count, built.Level.Mode, built.Puzzle.SolutionCount, brief.Id);
+                if (Interlocked.Increment(ref written) % CollectEvery == 0) MemoryUse.GiveBack();
             }
             catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or ArgumentException)
             {
-                errors[i] = $"level {briefs[i].Id} ({briefs[i].Shape}): {e.Message}";
+                errors[i] = $"level {brief.Id} ({brief.Shape}): {e.Message}";
             }
         });
         var failed = errors.Where(e => e is not null).ToList();
         if (failed.Count > 0) throw new ContentBuildException($"{failed.Count} level(s) could not be made:\n  " + string.Join("\n  ", failed));
 
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < built.Length; i++)
-        {
-            var level = built[i].Level;
-            if (LevelSolver.Solve(level, level.Mode) is null || LevelSolver.Solve(level, LevelMode.Basic) is null)
-                throw new ContentBuildException($"level {briefs[i].Id}: the solver finds no solution");
-        }
-        watch.Stop();
-
-        int startIndex = briefs.FindIndex(b => b.Id == TutorialPoints.LevelId);
-        if (startIndex >= 0)
-        {
-            var problems = TutorialPoints.Problems(built[startIndex].Level, built[startIndex].Layout);
-            if (problems.Count > 0) throw new ContentBuildException("the start level does not fit the tutorial: " + string.Join("; ", problems));
-        }
-
-        for (int i = 0; i < built.Length; i++)
-        {
-            int id = briefs[i].Id;
-            output.Write(LevelFile(id), built[i].Level.ToBytes());
-            output.Write(BackFile(id), built[i].BackPng);
-            output.Write(FrontFile(id), built[i].FrontPng);
-        }
-        var zones = built.Select(b => b.Layout.Zones.Count).ToList();
-        context.Log.WriteLine($"  {built.Length} levels, {zones.Min()} to {zones.Max()} zones (mean {zones.Average():0.0}); solved all twice in {watch.Elapsed.TotalMilliseconds:0} ms");
+        var zones = summaries.Select(s => s.Zones).ToList();
+        context.Log.WriteLine($"  {summaries.Length} levels, {zones.Min()} to {zones.Max()} zones (mean {zones.Average():0.0}); solved all twice in {TimeSpan.FromTicks(solveTicks).TotalMilliseconds:0} ms of the threads' time");
         foreach (var mode in new[] { LevelMode.Order, LevelMode.TargetScore, LevelMode.Economize, LevelMode.TargetSumScore })
         {
-            var counts = built.Where(b => b.Level.Mode == mode).Select(b => b.Puzzle.SolutionCount).Order().ToList();
+            var counts = summaries.Where(s => s.Mode == mode).OrderBy(s => s.SolutionCount).ToList();
             if (counts.Count > 0)
-                context.Log.WriteLine($"  {mode}: solutions per level median {counts[counts.Count / 2]}, most {counts[^1]}{(counts[^1] >= Rules.PuzzleDesigner.CountLimit ? "+" : "")}");
+                context.Log.WriteLine($"  {mode}: solutions per level median {counts[counts.Count / 2].SolutionCount}, most {counts[^1].SolutionCount}"
+                    + $"{(counts[^1].SolutionCount >= Rules.PuzzleDesigner.CountLimit ? "+" : "")} (level {counts[^1].Id})");
         }
+    }
+
+    /// <summary>Why a made level must not be written: unsolvable once more, or a start level that misses the tutorial.</summary>
+    static string? Problem(int id, BuiltLevel built, out long solveTicks)
+    {
+        var level = built.Level;
+        long before = Stopwatch.GetTimestamp();
+        bool solved = LevelSolver.Solve(level, level.Mode) is not null && LevelSolver.Solve(level, LevelMode.Basic) is not null;
+        solveTicks = Stopwatch.GetElapsedTime(before).Ticks;
+        if (!solved) return $"level {id}: the solver finds no solution";
+        if (id != TutorialPoints.LevelId) return null;
+        var problems = TutorialPoints.Problems(level, built.Layout);
+        return problems.Count > 0 ? "the start level does not fit the tutorial: " + string.Join("; ", problems) : null;
     }
 }

@@ -12,30 +12,39 @@ public static class Sequencer
 {
     public const int SampleRate = 32000;
     public const float PeakCeiling = 0.89f;
+    const int PartsAtOnce = 4;
 
     public static Pcm Render(Song song, int sampleRate = SampleRate)
     {
         int length = (int)Math.Round(song.Seconds * sampleRate);
-        var rendered = new float[song.Parts.Count][];
-        ParallelWork.For(song.Parts.Count, p => rendered[p] = RenderPart(song, song.Parts[p], length, sampleRate));
-
         var left = new float[length];
         var right = new float[length];
         var send = new float[length];
-        for (int p = 0; p < song.Parts.Count; p++)
+        // A few parts render at once and are mixed in, in order (the sums come out the same every time), before
+        // the next few start: a part's tracks are as long as the song, and all of them together would need several
+        // hundred megabytes.
+        var batch = new float[PartsAtOnce][];
+        for (int first = 0; first < song.Parts.Count; first += PartsAtOnce)
         {
-            var part = song.Parts[p];
-            float gain = (float)Math.Pow(10, part.GainDb / 20);
-            // constant-power pan
-            double angle = (Math.Clamp(part.Pan, -1, 1) + 1) * Math.PI / 4;
-            float gl = gain * (float)Math.Cos(angle) * 1.414f, gr = gain * (float)Math.Sin(angle) * 1.414f;
-            var s = rendered[p];
-            for (int i = 0; i < length; i++)
+            int count = Math.Min(PartsAtOnce, song.Parts.Count - first);
+            ParallelWork.For(count, k => batch[k] = RenderPart(song, song.Parts[first + k], length, sampleRate));
+            for (int k = 0; k < count; k++)
             {
-                left[i] += s[i] * gl;
-                right[i] += s[i] * gr;
-                send[i] += s[i] * gain * part.ReverbSend;
+                var part = song.Parts[first + k];
+                float gain = (float)Math.Pow(10, part.GainDb / 20);
+                // constant-power pan
+                double angle = (Math.Clamp(part.Pan, -1, 1) + 1) * Math.PI / 4;
+                float gl = gain * (float)Math.Cos(angle) * 1.414f, gr = gain * (float)Math.Sin(angle) * 1.414f;
+                var s = batch[k];
+                for (int i = 0; i < length; i++)
+                {
+                    left[i] += s[i] * gl;
+                    right[i] += s[i] * gr;
+                    send[i] += s[i] * gain * part.ReverbSend;
+                }
+                batch[k] = null!;
             }
+            MemoryUse.GiveBack();
         }
         var (wetL, wetR) = new Reverb(song.Room, 0.5).Process(send, sampleRate, circular: true);
         for (int i = 0; i < length; i++)

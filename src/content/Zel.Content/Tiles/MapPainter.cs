@@ -38,13 +38,17 @@ public static class MapPainter
         var landscapes = LandscapeMap.Parse(File.ReadAllText(context.DataPath(BuildContext.LandscapeFile)), BuildContext.LandscapeFile);
         var biome = BiomeColors(landscapes, projection.Width, projection.Height, projection);
         var (seaDist, landDist) = Distances(raster.Coverage, w, h);
+        MemoryUse.GiveBack();
         var nearness = LandNearness(raster.Coverage, w, h);
 
         var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var pixels = new byte[w * h * 4];
+        // painted straight into the bitmap: a second copy of the whole world would double the step's memory
+        var pixelPointer = bitmap.GetPixels();
         int bw = w / BiomeCell, bh = h / BiomeCell;
         Parallel.For(0, h, y =>
         {
+            Span<byte> pixels;
+            unsafe { pixels = new Span<byte>((byte*)pixelPointer + (long)y * w * 4, w * 4); }
             for (int x = 0; x < w; x++)
             {
                 int i = y * w + x;
@@ -80,14 +84,13 @@ public static class MapPainter
                 lr += (Sand.Red - lr) * beach; lg += (Sand.Green - lg) * beach; lb += (Sand.Blue - lb) * beach;
 
                 float a = raster.Coverage[i] / 255f;
-                int p = i * 4;
+                int p = x * 4;
                 pixels[p] = ToByte(sr + (lr - sr) * a);
                 pixels[p + 1] = ToByte(sg + (lg - sg) * a);
                 pixels[p + 2] = ToByte(sb + (lb - sb) * a);
                 pixels[p + 3] = 255;
             }
         });
-        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
         using (var canvas = new SKCanvas(bitmap)) DrawRoads(canvas, plan);
         return bitmap;
     }
@@ -180,24 +183,21 @@ public static class MapPainter
     /// <summary>Chamfer distances (in pixels) of sea pixels from land and of land pixels from the sea, capped at 255.</summary>
     static (byte[] Sea, byte[] Land) Distances(byte[] coverage, int w, int h)
     {
-        var sea = new float[w * h];
-        var land = new float[w * h];
-        for (int i = 0; i < sea.Length; i++)
-        {
-            bool isLand = coverage[i] >= 128;
-            sea[i] = isLand ? 0 : 1e6f;
-            land[i] = isLand ? 1e6f : 0;
-        }
-        Chamfer(sea, w, h);
-        Chamfer(land, w, h);
-        var s = new byte[sea.Length];
-        var l = new byte[land.Length];
-        for (int i = 0; i < s.Length; i++)
-        {
-            s[i] = (byte)Math.Min(255f, sea[i]);
-            l[i] = (byte)Math.Min(255f, land[i]);
-        }
-        return (s, l);
+        var sea = Distance(coverage, w, h, fromLand: true);
+        MemoryUse.GiveBack();
+        return (sea, Distance(coverage, w, h, fromLand: false));
+    }
+
+    // one side at a time: each needs a float field of the whole world while it is measured
+    static byte[] Distance(byte[] coverage, int w, int h, bool fromLand)
+    {
+        var d = new float[w * h];
+        for (int i = 0; i < d.Length; i++)
+            d[i] = (coverage[i] >= 128) == fromLand ? 0 : 1e6f;
+        Chamfer(d, w, h);
+        var result = new byte[d.Length];
+        for (int i = 0; i < result.Length; i++) result[i] = (byte)Math.Min(255f, d[i]);
+        return result;
     }
 
     static void Chamfer(float[] d, int w, int h)

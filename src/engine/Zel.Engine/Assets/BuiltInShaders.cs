@@ -76,22 +76,29 @@ public static class BuiltInShaders
         new ShaderProperty("PatternTexel", ShaderPropertyKind.Float, 0f),
         new ShaderProperty("PatternTile", ShaderPropertyKind.Float, 0f));
 
-    /// <summary>A picture shown grey at "Saturation" 0 and in full colour at 1, washed towards white by "Flash" (0..1), faded by "Alpha".</summary>
+    /// <summary>
+    /// A picture shown grey at "Saturation" 0 and in full colour at 1, washed towards white by "Flash" (0..1), faded
+    /// by "Alpha". "GreyLift" (0..1) lightens the grey part: tints laid over a light grey stay clean.
+    /// </summary>
     public static Shader Desaturate { get; } = new("Desaturate", Header + """
         uniform float Saturation;
         uniform float Flash;
         uniform float Alpha;
+        uniform float GreyLift;
         void main()
         {
             vec4 src = texture(texture0, fragTexCoord) * fragColor;
-            vec3 rgb = mix(vec3(luminance(src.rgb)), src.rgb, clamp(Saturation, 0.0, 1.0));
+            float lift = clamp(GreyLift, 0.0, 1.0);
+            float grey = lift + (1.0 - lift) * luminance(src.rgb);
+            vec3 rgb = mix(vec3(grey), src.rgb, clamp(Saturation, 0.0, 1.0));
             rgb = mix(rgb, vec3(1.0), clamp(Flash, 0.0, 1.0));
             finalColor = vec4(rgb, src.a * Alpha);
         }
         """, null,
         new ShaderProperty("Saturation", ShaderPropertyKind.Float, 1f),
         new ShaderProperty("Flash", ShaderPropertyKind.Float, 0f),
-        new ShaderProperty("Alpha", ShaderPropertyKind.Float, 1f));
+        new ShaderProperty("Alpha", ShaderPropertyKind.Float, 1f),
+        new ShaderProperty("GreyLift", ShaderPropertyKind.Float, 0f));
 
     /// <summary>Station pictures: an image colour with alpha 0 shows the picture's own colours; any other colour paints the picture's shape in it.</summary>
     public static Shader StationIcon { get; } = new("StationIcon", Header + """

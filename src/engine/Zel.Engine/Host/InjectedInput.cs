@@ -8,9 +8,9 @@ namespace Zel.Engine;
 /// </summary>
 public sealed class InjectedInput : IInputSource
 {
-    private enum Kind { Move, Press, Release, KeyPress, KeyRelease }
+    private enum Kind { Move, Press, Release, KeyPress, KeyRelease, Scroll }
 
-    private readonly record struct Action(Kind Kind, Vec2 Position, int Button, Key Key);
+    private readonly record struct Action(Kind Kind, Vec2 Position, int Button, Key Key, float Notches = 0f);
 
     private readonly Queue<Action> pending = new();
     private readonly IInputSource? inner;
@@ -43,6 +43,9 @@ public sealed class InjectedInput : IInputSource
     public InjectedInput KeyPress(Key key) { pending.Enqueue(new Action(Kind.KeyPress, default, 0, key)); return this; }
     public InjectedInput KeyRelease(Key key) { pending.Enqueue(new Action(Kind.KeyRelease, default, 0, key)); return this; }
 
+    /// <summary>Turns the mouse wheel by some notches (positive scrolls up) with the pointer where it is.</summary>
+    public InjectedInput Scroll(float notches) { pending.Enqueue(new Action(Kind.Scroll, default, 0, Key.None, notches)); return this; }
+
     /// <summary>A key pressed and released within one frame.</summary>
     public InjectedInput KeyTap(Key key) => KeyPress(key).KeyRelease(key);
 
@@ -59,6 +62,7 @@ public sealed class InjectedInput : IInputSource
                 case Kind.Release: state.ReportButtonReleased(a.Button); break;
                 case Kind.KeyPress: state.ReportKeyPressed(a.Key); break;
                 case Kind.KeyRelease: state.ReportKeyReleased(a.Key); break;
+                case Kind.Scroll: state.ReportScroll(a.Notches); break;
             }
         }
     }

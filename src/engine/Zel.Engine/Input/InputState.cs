@@ -30,6 +30,9 @@ public sealed class InputState
     /// <summary>Pointer movement during this frame.</summary>
     public Vec2 PointerDelta { get; private set; }
 
+    /// <summary>Mouse-wheel notches turned during this frame; positive away from the player (scrolls up).</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>0 or 1: one finger while the primary button is held.</summary>
     public int TouchCount => buttonHeld[0] ? 1 : 0;
 
@@ -64,6 +67,12 @@ public sealed class InputState
         Array.Clear(keyUp);
         eventCount = 0;
         PointerDelta = Vec2.Zero;
+        ScrollDelta = 0f;
+    }
+
+    public void ReportScroll(float notches)
+    {
+        if (float.IsFinite(notches)) ScrollDelta += notches;
     }
 
     public void ReportPointerMoved(Vec2 position)

@@ -39,6 +39,9 @@ public class ScrollView : Component, IInitializePotentialDragHandler, IBeginDrag
     /// </summary>
     public bool ForwardCrossDrags { get; set; }
 
+    /// <summary>Content units one mouse-wheel notch moves the content, while the pointer is over the view.</summary>
+    public float WheelStep { get; set; } = 90f;
+
     /// <summary>Raised with the normalised position whenever the content or the view moved or changed size.</summary>
     public UIEvent<Vec2> OnValueChanged { get; private set; } = new();
 
@@ -158,6 +161,7 @@ public class ScrollView : Component, IInitializePotentialDragHandler, IBeginDrag
         var content = Content;
         if (content == null || content.IsDestroyed) return;
         UpdateBounds();
+        if (Input.ScrollDelta != 0f && !dragging && TakesWheel()) ScrollByWheel(Input.ScrollDelta);
         float dt = Time.UnscaledDeltaTime;
         var offset = CalculateOffset(Vec2.Zero);
         if (dt > 0f)
@@ -185,6 +189,28 @@ public class ScrollView : Component, IInitializePotentialDragHandler, IBeginDrag
             prevPosition = content.AnchoredPosition;
             hasPrev = true;
         }
+    }
+
+    /// <summary>The wheel goes to the innermost scroll view under the pointer.</summary>
+    private bool TakesWheel()
+    {
+        var hit = UISystem.Of(Engine).GetTopMostObjectAt(Input.PointerPosition, null);
+        for (var o = hit; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<ScrollView>() is { } view && view.IsActiveAndEnabled) return ReferenceEquals(view, this);
+        }
+        return false;
+    }
+
+    /// <summary>Wheel up shows what lies above (or, in a sideways view, to the left); never past the ends.</summary>
+    private void ScrollByWheel(float notches)
+    {
+        var content = Content!;
+        var delta = Vertical ? new Vec2(0f, -notches * WheelStep) : new Vec2(notches * WheelStep, 0f);
+        var position = content.AnchoredPosition + delta;
+        if (MovementType != MovementType.Unrestricted) position += CalculateOffset(position - content.AnchoredPosition);
+        velocity = Vec2.Zero;
+        SetContentAnchoredPosition(position);
     }
 
     private float StepAxis(float position, float offset, ref float speed, float dt)

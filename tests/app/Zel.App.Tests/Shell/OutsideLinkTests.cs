@@ -1,3 +1,4 @@
+using Zel.Common;
 using Zel.Engine;
 using Zel.Persistence;
 
@@ -152,6 +153,9 @@ public sealed class OutsideLinkTests : IDisposable
             finished = onFinished;
         }
 
+        public void TakeScreenshotAndShare(string shareText, string appName, string sharePopupTitle, Action? onFinished, Action? onCanceled) =>
+            ShareDefaultPicture(shareText, appName, sharePopupTitle, onFinished, onCanceled);
+
         public void Finish()
         {
             var f = finished;
@@ -163,6 +167,7 @@ public sealed class OutsideLinkTests : IDisposable
     private sealed class MapWindow : EscHandlerWindow, IMapWindow
     {
         public int Shares, AchievementChecks;
+        public void LoadMapStatus(MapMode mapMode) { }
         public void CountAppShare() => Shares++;
         public void ShowNewAchievementPopupIfNeeded() => AchievementChecks++;
     }

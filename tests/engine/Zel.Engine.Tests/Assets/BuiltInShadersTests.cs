@@ -7,7 +7,7 @@ public class BuiltInShadersTests
     [Theory]
     [InlineData("ZonePalette", "ColorPalette:Texture Alpha:Float Patterns:Texture PatternTexel:Float")]
     [InlineData("PatternOverlay", "Patterns:Texture PatternTexel:Float PatternTile:Float")]
-    [InlineData("Desaturate", "Saturation:Float Flash:Float Alpha:Float")]
+    [InlineData("Desaturate", "Saturation:Float Flash:Float Alpha:Float GreyLift:Float")]
     [InlineData("StationIcon", "")]
     [InlineData("GreyScale", "")]
     [InlineData("Colorize", "ColorizeAmount:Float")]

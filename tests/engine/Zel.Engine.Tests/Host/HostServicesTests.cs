@@ -2,18 +2,13 @@ namespace Zel.Engine.Tests.Host;
 
 public class HostServicesTests
 {
-    private sealed class Jpeg : IJpegWriter
-    {
-        public void WriteJpeg(ScreenImage image, string path) { }
-    }
-
     [Fact]
     public void The_headless_host_registers_the_services_it_is_given_as_the_desktop_does()
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("note.txt"), "hello");
         var clipboard = new MemoryClipboard();
-        var jpeg = new Jpeg();
+        var jpeg = new RecordingJpegWriter();
         var launcher = new RecordingLauncher();
         var log = new LogCapture(gameLog: false);
         var host = new HeadlessHost(log: log, services: new HostServices

@@ -36,20 +36,47 @@ public static class Ancient
             float t = i / 9f;
             s.Line(shade.Darker(0.15f).WithAlpha(90), 3, 470 - 350 * t, 300 + 485 * t, 470 + 70 * t, 300 + 530 * t, 470 + 490 * t, 300 + 465 * t);
         }
-        Sphinx(s, 340, 1420);
+        Sphinx(s, 150, 1470);
         s.Foreground();
     }
 
-    /// <summary>A lion with a king's head lying on the sand, facing left; (x, y) is the front of its base.</summary>
+    /// <summary>
+    /// The Sphinx in profile, facing left: a lion lying with its forepaws stretched out, a long flat back and a
+    /// round haunch, and a king's head in the striped headdress that flares out over its shoulders.
+    /// (x, y) is the tip of its paws on the sand.
+    /// </summary>
     static void Sphinx(Sketch s, float x, float y)
     {
-        var stone = Hex("#D9B57A");
-        var shade = Hex("#B08A50");
-        s.Zone("sphinx", Union(RoundRect(x, y - 150, 430, 150, 40), Rect(x - 120, y - 60, 200, 60)), Fill.Down(stone.Lighter(0.1f), shade));
-        s.Zone("sphinx-head", Union(Trapezoid(x + 30, y - 330, 50, y - 150, 95), Rect(x - 10, y - 360, 80, 40)), Fill.Across(stone.Lighter(0.2f), shade));
-        s.Patch(Ellipse(x + 20, y - 250, 38, 50), stone);
-        s.Patch(Rect(x - 6, y - 272, 22, 8), shade.Darker(0.3f));
-        for (float sx = x + 80; sx < x + 420; sx += 60) s.Line(shade.Darker(0.2f).WithAlpha(120), 3, sx, y - 140, sx, y);
+        var stone = Hex("#DDBA7E");
+        var shade = Hex("#AE8550");
+        var body = new SKPath();
+        body.MoveTo(x, y);
+        body.LineTo(x, y - 46);
+        body.QuadTo(x + 6, y - 62, x + 40, y - 62);
+        body.LineTo(x + 215, y - 62);
+        body.QuadTo(x + 225, y - 150, x + 250, y - 190);
+        body.LineTo(x + 330, y - 205);
+        body.CubicTo(x + 450, y - 200, x + 560, y - 190, x + 640, y - 175);
+        body.CubicTo(x + 720, y - 165, x + 740, y - 70, x + 720, y);
+        body.Close();
+        s.Zone("sphinx", body, Fill.Down(stone.Lighter(0.1f), shade));
+        // the headdress: a flat crown, the face in front, lappets falling to the chest
+        var head = Poly(x + 230, y - 400, x + 330, y - 400, x + 352, y - 300, x + 395, y - 190, x + 262, y - 176,
+            x + 212, y - 230, x + 226, y - 290, x + 206, y - 312, x + 222, y - 336);
+        s.Zone("sphinx-head", head, Fill.Across(stone.Lighter(0.22f), shade));
+        // stripes of the headdress behind the face
+        for (int i = 0; i < 5; i++)
+        {
+            float t = i / 5f;
+            s.Line(shade.Darker(0.2f).WithAlpha(140), 4, x + 282 + 10 * t, y - 392 + 200 * t, x + 336 + 52 * t, y - 392 + 200 * t);
+        }
+        // the face: an eye, the brow, the mouth
+        s.Line(shade.Darker(0.45f), 6, x + 228, y - 322, x + 248, y - 318);
+        s.Line(shade.Darker(0.3f).WithAlpha(180), 4, x + 224, y - 336, x + 256, y - 338);
+        s.Line(shade.Darker(0.35f).WithAlpha(170), 4, x + 216, y - 262, x + 234, y - 262);
+        // the paws and the lion's flank
+        s.Line(shade.Darker(0.25f).WithAlpha(150), 4, x + 20, y - 24, x + 200, y - 24);
+        s.Curve(shade.Darker(0.25f).WithAlpha(130), 4, x + 560, y - 150, x + 610, y - 80, x + 600, y - 6);
     }
 
     static void Pyramid(Sketch s, string key, float apexX, float apexY, float leftX, float leftY, float frontX, float frontY,

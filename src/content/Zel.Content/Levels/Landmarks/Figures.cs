@@ -102,25 +102,58 @@ public static class Figures
         s.Foreground();
     }
 
-    /// <summary>A statue with open arms on a green mountain top, a sugar-loaf rock and the bay below.</summary>
+    /// <summary>
+    /// Christ the Redeemer: a slender robed figure with its arms stretched out level, the sleeves hanging below
+    /// them, the head bowed a little, on its pedestal on the steep peak of Corcovado; the Sugarloaf and the bay
+    /// behind.
+    /// </summary>
     static void Christ(Sketch s)
     {
         s.GroundY = 1500;
+        s.PathToLandmark = false;
         Backdrop.Sky(s);
         using (s.Surroundings())
         {
-            s.Zone("bay", Rect(0, 1300, Sketch.W, 620), Fill.Down(Hex("#3EA0C9"), Hex("#2A7AA4")));
-            s.Zone("sugarloaf", Blob(700, 1420, 760, 1220, 840, 1120, 930, 1160, 980, 1300, 1000, 1420), Fill.Across(Hex("#7E8F76"), Hex("#5E6F56")));
-            s.Zone("city", Rect(0, 1560, Sketch.W, 360), Fill.Down(Hex("#E9E4D8"), Hex("#C9C2B0")));
-            for (float x = 20; x < 1060; x += 70) s.Patch(Rect(x, 1590 + (x % 3) * 30, 40, 240), Hex("#D2CBB8"));
+            s.Zone("bay", Rect(0, 1330, Sketch.W, 590), Fill.Down(Hex("#3EA0C9"), Hex("#2A7AA4")));
+            s.Zone("sugarloaf", Blob(700, 1400, 760, 1200, 850, 1090, 940, 1130, 990, 1280, 1010, 1400), Fill.Across(Hex("#7E8F76"), Hex("#5E6F56")));
+            s.Zone("city", Below(Sketch.H, 0, 1640, 400, 1620, 800, 1650, 1080, 1630), Fill.Down(Hex("#E9E4D8"), Hex("#C9C2B0")));
         }
         var green = Hex("#4F8A4A");
-        s.Zone("mountain", Blob(-60, 1700, 100, 1300, 320, 1150, 470, 1130, 620, 1160, 760, 1380, 700, 1650, 200, 1750), Fill.Down(green.Lighter(0.1f), green.Darker(0.2f)));
-        s.Zone("pedestal", Rect(480, 1040, 120, 110), Fill.Down(Hex("#E9E6DF"), Hex("#C6C1B6")));
+        s.Zone("mountain", Poly(430, 1280, 650, 1280, 700, 1360, 820, 1560, 900, 1760, 980, 1920, 60, 1920, 200, 1700, 330, 1450, 400, 1330),
+            Fill.Across(green.Lighter(0.12f), green.Darker(0.25f)));
         var stone = Hex("#F0EEE8");
-        s.Zone("robe", Trapezoid(540, 780, 52, 1045, 66), Fill.Across(stone, Hex("#C9C5BA")));
-        s.Zone("arms", Union(Rect(230, 760, 620, 58), Rect(480, 740, 120, 60)), Fill.Down(stone, Hex("#C9C5BA")));
-        s.Zone("head", Circle(540, 705, 40), Fill.Across(stone, Hex("#C9C5BA")));
+        var shade = Hex("#C4BFB2");
+        s.Zone("pedestal", Trapezoid(540, 1140, 70, 1290, 92), Fill.Across(Hex("#E9E6DF"), Hex("#BDB7AA")));
+        var robe = new SKPath();
+        robe.MoveTo(488, 560);
+        robe.LineTo(592, 560);
+        robe.CubicTo(600, 700, 588, 820, 596, 940);
+        robe.CubicTo(604, 1030, 618, 1100, 622, 1145);
+        robe.LineTo(458, 1145);
+        robe.CubicTo(462, 1100, 476, 1030, 484, 940);
+        robe.CubicTo(492, 820, 480, 700, 488, 560);
+        robe.Close();
+        s.Zone("robe", robe, Fill.Across(stone, shade));
+        using (s.Within(robe))
+        {
+            s.Curve(shade.Darker(0.15f), 4, 520, 640, 512, 900, 500, 1140);
+            s.Curve(shade.Darker(0.15f), 4, 560, 640, 568, 900, 580, 1140);
+            s.Line(shade.Darker(0.2f), 5, 490, 800, 590, 800);
+        }
+        // one arm with its hanging sleeve, and the other its mirror image
+        var arm = new SKPath();
+        arm.MoveTo(500, 548);
+        arm.LineTo(150, 548);
+        arm.QuadTo(118, 552, 120, 574);
+        arm.QuadTo(124, 596, 156, 594);
+        arm.LineTo(260, 594);
+        arm.CubicTo(290, 640, 330, 672, 372, 676);
+        arm.CubicTo(420, 676, 460, 650, 500, 640);
+        arm.Close();
+        s.Zone("arms", Union(arm, Mirror(arm)), Fill.Down(stone, shade));
+        var head = Ellipse(540, 500, 38, 46);
+        s.Zone("head", head, Fill.Across(stone, shade));
+        s.Patch(Poly(506, 478, 540, 452, 574, 478, 570, 466, 540, 446, 510, 466), shade);
         s.Foreground();
     }
 

@@ -49,23 +49,68 @@ public static class Landscapes
     /// <summary>Palms leaning over a beach, or the towering wax palms of a green valley.</summary>
     public static void Palms(Sketch s)
     {
-        bool valley = s.Ambient == Ambients.Forest;
-        if (valley) s.Setting(1300);
-        else s.Coast(1100, 1350);
-        if (valley)
-            s.Zone("hills", Below(1400, 0, 1050, 300, 950, 700, 1000, 1080, 940), Fill.Down(Hex("#7FB845"), Hex("#5E9830")));
-        var palms = valley
-            ? new (float X, float Y, float H, float Lean)[] { (200, 1400, 1000, 10), (520, 1450, 1150, -10), (820, 1380, 900, 15) }
-            : new (float X, float Y, float H, float Lean)[] { (160, 1600, 700, 160), (420, 1550, 560, 90), (860, 1620, 650, -150) };
+        if (s.Ambient == Ambients.Forest)
+        {
+            WaxPalms(s);
+            return;
+        }
+        s.Coast(1100, 1350);
+        var palms = new (float X, float Y, float H, float Lean)[] { (160, 1600, 700, 160), (420, 1550, 560, 90), (860, 1620, 650, -150) };
         foreach (var p in palms)
         {
             var (trunk, crown) = Kit.Palm(p.X, p.Y, p.H, p.Lean);
-            if (valley) s.Patch(Scaled(trunk, 0.6f, 1, p.X, p.Y), Fill.Across(Hex("#A58A6A"), Hex("#7A6248")));
-            else s.Zone($"trunk{p.X}", Scaled(trunk, 1.6f, 1, p.X, p.Y), Fill.Across(Hex("#A58A6A"), Hex("#7A6248")));
+            s.Zone($"trunk{p.X}", Scaled(trunk, 1.6f, 1, p.X, p.Y), Fill.Across(Hex("#A58A6A"), Hex("#7A6248")));
             s.Zone($"palm{p.X}", crown, Fill.Down(Hex("#6FBF55"), Hex("#3C8A33")));
         }
-        if (!valley) s.Zone("hammock", Band(new float[] { 160, 1450, 300, 1520, 420, 1470 }, new float[] { 160, 1470, 300, 1570, 420, 1490 }), Fill.Down(Hex("#E4572E"), Hex("#B5402A")));
+        s.Zone("hammock", Band(new float[] { 160, 1450, 300, 1520, 420, 1470 }, new float[] { 160, 1470, 300, 1570, 420, 1490 }), Fill.Down(Hex("#E4572E"), Hex("#B5402A")));
         s.Foreground();
+    }
+
+    /// <summary>
+    /// The Cocora valley: wax palms on slender pale trunks, far taller than anything around, their small tufts
+    /// of fronds standing out over green rolling hills with mist in the folds.
+    /// </summary>
+    static void WaxPalms(Sketch s)
+    {
+        s.PathToLandmark = false;
+        s.Setting(1180);
+        using (s.Surroundings())
+            s.Patch(Band(new float[] { 0, 1120, 540, 1090, 1080, 1110 }, new float[] { 0, 1200, 540, 1170, 1080, 1190 }), Fill.Down(Hex("#FFFFFF").WithAlpha(150), Hex("#FFFFFF").WithAlpha(0)));
+        s.Zone("hills", Below(1560, 0, 1290, 260, 1200, 560, 1260, 820, 1180, 1080, 1240), Fill.Down(Hex("#86C24E"), Hex("#5E9830")));
+        s.Zone("meadow", Below(Sketch.H, 0, 1600, 380, 1540, 760, 1590, 1080, 1530), Fill.Down(Hex("#7DBE4E"), Hex("#4E8E33")));
+        var palms = new (float X, float Base, float Top)[] { (150, 1620, 640), (360, 1300, 560), (610, 1640, 470), (820, 1270, 620), (960, 1560, 520) };
+        foreach (var (x, foot, top) in palms)
+        {
+            var trunk = new SKPath();
+            trunk.MoveTo(x - 13, foot);
+            trunk.QuadTo(x - 9, (foot + top) / 2, x - 6, top);
+            trunk.LineTo(x + 6, top);
+            trunk.QuadTo(x + 9, (foot + top) / 2, x + 13, foot);
+            trunk.Close();
+            s.Patch(trunk, Fill.Across(Hex("#D8D2C2"), Hex("#9A9282")));
+            s.Zone($"palm{x}", WaxCrown(x, top), Fill.Down(Hex("#6FBF55"), Hex("#2F7A33")));
+        }
+        s.Foreground();
+    }
+
+    /// <summary>A tuft of drooping feathery fronds round the top of a trunk.</summary>
+    static SKPath WaxCrown(float x, float y)
+    {
+        var crown = Circle(x, y, 26);
+        for (int i = 0; i < 9; i++)
+        {
+            double a = Math.PI * (1.0 + i * 0.125);
+            float len = 170;
+            float ex = x + len * (float)Math.Cos(a), ey = y + len * 0.55f * (float)Math.Sin(a) + 70;
+            float mx = x + len * 0.55f * (float)Math.Cos(a), my = y + len * 0.6f * (float)Math.Sin(a) - 20;
+            var frond = new SKPath();
+            frond.MoveTo(x, y - 8);
+            frond.QuadTo(mx, my - 22, ex, ey);
+            frond.QuadTo(mx, my + 10, x, y + 10);
+            frond.Close();
+            crown = Union(crown, frond);
+        }
+        return crown;
     }
 
     /// <summary>Green and violet northern lights over snowy peaks and a cabin with lit windows.</summary>

@@ -290,28 +290,58 @@ public static class Monuments
         else Colosseum(s);
     }
 
-    /// <summary>The great oval of arcades in three tiers and an attic, one side broken down.</summary>
+    /// <summary>
+    /// The Colosseum: the curving outer wall of the great oval, three tiers of arcades under the attic with its
+    /// small windows, and on the right the wall broken away in jagged steps, showing the lower inner ring.
+    /// </summary>
     static void Colosseum(Sketch s)
     {
-        s.Setting(1420);
+        s.Setting(1440);
         var stone = Hex("#D9B98A");
         var shade = Hex("#B59464");
-        var tiers = new (float Top, float Bottom)[] { (1180, 1420), (960, 1180), (760, 960), (620, 760) };
+        var hollow = Hex("#6E5436");
+        const float left = 50, right = 1030, sag = 60;
+        // the near half of an oval seen from a little above: its edges sag towards the middle
+        float Edge(float x, float y) => y + sag * (1 - MathF.Pow((x - 540) / ((right - left) / 2), 2));
+        SKPath Band(float top, float bottom)
+        {
+            var p = new SKPath();
+            p.MoveTo(left, Edge(left, top));
+            for (float x = left + 40; x <= right; x += 40) p.LineTo(x, Edge(x, top));
+            for (float x = right; x >= left; x -= 40) p.LineTo(x, Edge(x, bottom));
+            p.Close();
+            return p;
+        }
+        var broken = Poly(760, 400, 780, 600, 810, 610, 830, 740, 860, 745, 880, 880, 910, 885, 935, 1010, 1100, 1010, 1100, 400);
+        // the inner ring, lower, seen through the break
+        var inner = Minus(Rect(700, 760, 360, 420), Rect(0, 0, 0, 0));
+        s.Zone("inner", inner, Fill.Down(shade, shade.Darker(0.2f)));
+        using (s.Within(inner))
+            for (float y = 800; y < 1160; y += 120)
+                for (float x = 720; x < 1060; x += 70) s.Patch(Shapes.Arch(x, y, 40, 80), hollow.Darker(0.1f));
+        var tiers = new (float Top, float Bottom)[] { (1190, 1450), (980, 1190), (780, 980), (640, 780) };
         for (int i = 0; i < tiers.Length; i++)
         {
             var (top, bottom) = tiers[i];
-            var band = Poly(80, bottom, 80, top + 20, 540, top - 30, 1000, top + 20, 1000, bottom);
-            if (i >= 2) band = Minus(band, Poly(720, 500, 1100, 500, 1100, 1200, 700, 1200, 760, 980, 820, 800));
-            s.Zone($"tier{i}", band, Fill.Down(stone.Lighter(0.05f * i), shade));
-            if (i < 3)
-                using (s.Within(band))
-                    for (float x = 100; x < 1000; x += 90) s.Patch(Shapes.Arch(x, top + 30, 50, bottom - top - 50), Hex("#6E5436"));
-            else
-                using (s.Within(band))
-                    for (float x = 120; x < 1000; x += 90) s.Patch(Rect(x, top + 50, 30, 40), Hex("#6E5436"));
+            var band = Band(top, bottom);
+            if (i >= 2) band = Minus(band, broken);
+            s.Zone($"tier{i}", band, Fill.Across(stone.Lighter(0.08f), shade));
+            using (s.Within(band))
+            {
+                if (i < 3)
+                    for (float x = left + 30; x < right - 40; x += 84)
+                    {
+                        float y = Edge(x + 22, top);
+                        s.Patch(Shapes.Arch(x, y + 34, 48, bottom - top - 60), hollow);
+                        // the half-columns between the arches
+                        s.Line(stone.Lighter(0.2f), 8, x + 66, y + 20, x + 66, Edge(x + 66, bottom) - 10);
+                    }
+                else
+                    for (float x = left + 50; x < right - 40; x += 84) s.Patch(Rect(x, Edge(x, top) + 55, 30, 40), hollow);
+                // the cornice under each tier
+                s.Curve(shade.Darker(0.2f), 6, left, Edge(left, top) + 10, 540, Edge(540, top) + 10, right, Edge(right, top) + 10);
+            }
         }
-        s.Zone("inner", Poly(700, 1180, 760, 980, 820, 800, 1000, 760, 1000, 1180), Fill.Down(shade.Darker(0.1f), shade.Darker(0.25f)));
-        for (float y = 820; y < 1180; y += 50) s.Line(shade.Darker(0.4f), 4, 740, y, 1000, y - 20);
         s.Foreground();
     }
 
@@ -418,23 +448,66 @@ public static class Monuments
         s.Foreground();
     }
 
-    /// <summary>Stone houses and farming terraces on a saddle before a steep green peak, clouds drifting.</summary>
+    /// <summary>
+    /// Machu Picchu as it is always photographed: the steep sugar-loaf of Huayna Picchu rising behind, the grey
+    /// stone houses with their gables on the saddle in front of it around a green plaza, and the terraces
+    /// stepping down the slope below, which falls away to the river deep in the valley.
+    /// </summary>
     static void Inca(Sketch s)
     {
-        s.GroundY = 1500;
-        Backdrop.Sky(s);
+        s.GroundY = 1040;
+        s.PathToLandmark = false;
+        // the sun on the left, off the peak's tip
+        Backdrop.Sky(s, sunLeft: true);
         var green = Hex("#4F8A4A");
-        s.Zone("peak", Poly(300, 1200, 460, 700, 560, 520, 640, 480, 720, 600, 820, 900, 1000, 1200), Fill.Across(green.Lighter(0.15f), green.Darker(0.2f)));
-        s.Zone("ridge", Below(1300, 0, 1000, 300, 1080, 1080, 1050), Fill.Down(Hex("#6F9A5A"), Hex("#52793F")));
         using (s.Surroundings())
-            s.Zone("cloud-low", Puff(900, 1150, 220, 60, 7, s.Around), Fill.Down(Hex("#FFFFFF"), Hex("#E5EBEF")));
+            s.Zone("far-peaks", Below(1200, 0, 760, 160, 640, 330, 820, 470, 900, 880, 860, 1000, 700, 1080, 760), Fill.Down(Hex("#8EAF9A"), Hex("#6E8F7A")));
+        s.Zone("peak", Poly(470, 1060, 580, 720, 640, 520, 700, 430, 770, 450, 830, 620, 900, 860, 1010, 1060), Fill.Across(green.Lighter(0.18f), green.Darker(0.25f)));
+        s.Zone("saddle", Below(Sketch.H, 0, 1010, 300, 990, 620, 1000, 1080, 1040), Fill.Down(Hex("#6FA357"), Hex("#4C7A3A")));
+        var stone = Hex("#A9A293");
+        var dark = Hex("#5E584C");
+        s.Zone("plaza", Poly(300, 1150, 760, 1140, 820, 1250, 240, 1260), Fill.Down(Hex("#9BD06A"), Hex("#7DB552")));
+        Houses(s, "ruins-west", 20, 1160, 2, stone, dark);
+        Houses(s, "ruins-east", 640, 1150, 3, stone, dark);
+        Houses(s, "temple", 320, 1030, 2, stone.Lighter(0.06f), dark);
+        // terraces stepping down the slope on the left, each held by a stone wall; on the right the mountain
+        // falls steeply away
         for (int i = 0; i < 4; i++)
-            s.Zone($"terrace{i}", Band(new float[] { 0, 1180 + i * 90, 540, 1150 + i * 90, 1080, 1170 + i * 90 }, new float[] { 0, 1270 + i * 90, 540, 1240 + i * 90, 1080, 1260 + i * 90 }),
-                Fill.Down(Hex("#8CC660").Darker(0.05f * i), Hex("#6FA24D").Darker(0.05f * i)));
-        for (int i = 0; i < 4; i++) s.Line(Hex("#8E8A80"), 6, 0, 1270 + i * 90, 540, 1240 + i * 90, 1080, 1260 + i * 90);
-        s.Zone("houses", Rect(240, 1290, 600, 120), Fill.Down(Hex("#A29B8C"), Hex("#817A6B")));
-        for (float x = 260; x < 820; x += 110) s.Patch(Union(Rect(x, 1270, 80, 40), Poly(x - 10, 1272, x + 40, 1230, x + 90, 1272)), Hex("#B59A63"));
+        {
+            float top = 1290 + i * 105;
+            float end = 760 - i * 70;
+            var upper = new float[] { 0, top + 20, 300, top, end, top + 30 };
+            var lower = new float[] { 0, top + 110, 300, top + 90, end - 70, top + 135 };
+            s.Zone($"terrace{i}", Band(upper, lower), Fill.Down(Hex("#8CC660").Darker(0.06f * i), Hex("#6FA24D").Darker(0.06f * i)));
+            s.Line(Hex("#8E8A80"), 8, 0, top + 110, 300, top + 90, end - 70, top + 135);
+        }
+        using (s.Surroundings())
+        {
+            var river = Hex("#6FB2C8");
+            s.Zone("river", Band(new float[] { 600, 1920, 820, 1800, 1080, 1760 }, new float[] { 720, 1920, 900, 1850, 1080, 1830 }), Fill.Down(river, river.Darker(0.15f)));
+        }
         s.Foreground();
+    }
+
+    /// <summary>A row of roofless stone houses with pointed gables; (x, y) is the top-left of the first wall.</summary>
+    static void Houses(Sketch s, string key, float x, float y, int count, SKColor stone, SKColor dark)
+    {
+        const float w = 136, h = 96, gable = 62;
+        SKPath? all = null;
+        for (int i = 0; i < count; i++)
+        {
+            float left = x + i * (w + 10);
+            var house = Union(Rect(left, y, w, h), Poly(left + 8, y + 1, left + w / 2, y - gable, left + w - 8, y + 1));
+            all = all is null ? house : Union(all, house);
+        }
+        s.Zone(key, all!, Fill.Down(stone.Lighter(0.12f), stone.Darker(0.1f)));
+        for (int i = 0; i < count; i++)
+        {
+            float left = x + i * (w + 10);
+            // trapezoid windows, as the Incas cut them
+            s.Patch(Trapezoid(left + w / 2, y + 24, 12, y + 68, 19), dark);
+            s.Line(dark.WithAlpha(120), 3, left, y + h * 0.5f, left + w, y + h * 0.5f);
+        }
     }
 
     public static void StepPyramid(Sketch s)

@@ -169,16 +169,36 @@ public static class Rocks
         s.Foreground();
     }
 
-    /// <summary>A long red monolith with rounded ends glowing at dusk over the red sand.</summary>
+    /// <summary>
+    /// Uluru: a long, low loaf of red rock across the whole width, its west end steep and its east end rounded,
+    /// its flanks fluted by rain, red sand with tufts of spinifex in front.
+    /// </summary>
     public static void Monolith(Sketch s)
     {
-        s.Setting(1250, sunLeft: true);
+        // no path: under so long a rock it reads as a stalk
+        s.PathToLandmark = false;
+        s.Setting(1230, sunLeft: true);
         var red = Hex("#C8582E");
-        var rock = Blob(60, 1260, 120, 1000, 300, 900, 780, 880, 960, 960, 1040, 1260);
-        s.Zone("monolith", rock, Fill.Down(red.Lighter(0.15f), red.Darker(0.2f)));
+        var rock = new SKPath();
+        rock.MoveTo(20, 1250);
+        rock.CubicTo(40, 1100, 60, 960, 140, 880);
+        rock.CubicTo(360, 820, 680, 815, 880, 850);
+        rock.CubicTo(1000, 875, 1050, 1000, 1075, 1250);
+        rock.Close();
+        s.Zone("monolith", rock, Fill.Down(red.Lighter(0.18f), red.Darker(0.22f)));
         using (s.Within(rock))
-            for (float x = 140; x < 1020; x += 70) s.Curve(red.Darker(0.35f), 4, x, 900, x - 10, 1100, x + 10, 1260);
-        s.Zone("spinifex", Union(Puff(250, 1500, 160, 60, 6, s.Rng), Puff(800, 1550, 180, 60, 6, s.Rng)), Fill.Down(Hex("#A9A04A"), Hex("#7E7A30")));
+        {
+            // rain flutes down the flanks, and the shade of caves near the foot
+            for (float x = 110; x < 1040; x += s.Rng.Range(55, 85))
+                s.Curve(red.Darker(0.35f).WithAlpha(200), 5, x, 870, x + s.Rng.Range(-12, 12), 1040, x + s.Rng.Range(-20, 20), 1250);
+            s.Patch(Ellipse(300, 1232, 90, 18), red.Darker(0.4f));
+            s.Patch(Ellipse(780, 1236, 70, 14), red.Darker(0.4f));
+        }
+        var sand = Hex("#D9743E");
+        var front = Below(Sketch.H, 0, 1440, 360, 1410, 720, 1450, 1080, 1420);
+        s.Zone("red-sand", front, Fill.Down(sand.Lighter(0.1f), sand.Darker(0.1f)));
+        // the tufts sit on the sand
+        s.Zone("spinifex", Union(Puff(240, 1440, 150, 55, 6, s.Rng), Puff(830, 1455, 170, 55, 6, s.Rng)), Fill.Down(Hex("#A9A04A"), Hex("#7E7A30")));
         s.Foreground();
     }
 

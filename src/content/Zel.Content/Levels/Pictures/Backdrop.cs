@@ -28,16 +28,26 @@ public static class Backdrop
             float x = sunLeft ? r.Range(290, 400) : r.Range(660, 790), y = r.Range(330, 430), rad = r.Range(62, 78);
             var sun = night ? Tints.Hex("#F4F1D0") : c.Sun;
             s.Patch(Circle(x, y, rad * 1.45f), Fill.Radial(sun.WithAlpha(110), sun.WithAlpha(0)));
-            s.Zone("sun", Circle(x, y, rad), Fill.Radial(sun.Lighter(0.4f), sun));
+            // not the same flat disc in every level: some suns shine with rays
+            var disc = night || r.Chance(0.5f) ? Circle(x, y, rad) : Star(x, y, rad * 1.3f, rad * 0.95f, r.Int(10, 15));
+            s.Zone("sun", disc, Fill.Radial(sun.Lighter(0.4f), sun));
         }
         if (s.Detail >= 2 && !night) Cloud(s, "cloud1", r.Range(250, 360), r.Range(560, 660), r.Range(150, 190));
         if (s.Detail >= 3 && !night) Cloud(s, "cloud2", r.Range(720, 860), r.Range(640, 760), r.Range(120, 160));
     }
 
+    /// <summary>A cloud of one of a few kinds, so that skies differ: a heaped cumulus, a flat-bottomed one, a long streak.</summary>
     public static void Cloud(Sketch s, string key, float cx, float cy, float rx)
     {
         var c = s.Colours.Cloud;
-        s.Zone(key, Puff(cx, cy, rx, rx * 0.42f, 6, s.Around), Fill.Down(c, c.Darker(0.08f)));
+        var r = s.Around;
+        SKPath shape = r.Int(0, 3) switch
+        {
+            0 => Puff(cx, cy, rx, rx * r.Range(0.45f, 0.6f), r.Int(5, 9), r),
+            1 => Minus(Puff(cx, cy - rx * 0.12f, rx, rx * 0.55f, r.Int(5, 8), r), Rect(cx - rx * 1.5f, cy + rx * 0.12f, rx * 3, rx)),
+            _ => Union(RoundRect(cx - rx * 1.2f, cy - rx * 0.05f, rx * 2.4f, rx * 0.32f, rx * 0.16f), Ellipse(cx - rx * 0.3f, cy - rx * 0.05f, rx * 0.65f, rx * 0.3f)),
+        };
+        s.Zone(key, shape, Fill.Down(c, c.Darker(0.08f)));
     }
 
     /// <summary>Far land, ground, a lower band and a path, by landscape, with the ground starting at <see cref="Sketch.GroundY"/>.</summary>
@@ -48,13 +58,14 @@ public static class Backdrop
         var r = s.Around;
         float g = s.GroundY;
         if (s.Detail >= 2) Far(s, g);
+        s.WaterInFront = false;
         s.Zone("ground", Below(H, 0, g + r.Range(-12, 12), W * 0.35f, g + r.Range(-12, 12), W * 0.7f, g + r.Range(-12, 12), W, g + r.Range(-12, 12)),
             Fill.Down(c.Ground.Lighter(0.08f), c.Ground.Darker(0.05f)));
         float nearTop = g + (H - g) * 0.5f;
         if (s.Detail >= 1 && H - nearTop > 150)
             s.Zone("near", Below(H, 0, nearTop + r.Range(-30, 30), W * 0.3f, nearTop + r.Range(-40, 10), W * 0.65f, nearTop + r.Range(-10, 40), W, nearTop + r.Range(-30, 30)),
                 Fill.Down(c.Near, c.Near.Darker(0.1f)));
-        if (s.Detail >= 3 && H - g > 300)
+        if (s.Detail >= 3 && H - g > 300 && s.PathToLandmark)
         {
             float foot = W / 2 + r.Range(-60, 60), end = W / 2 + r.Range(-170, 170);
             var path = new SKPath();
@@ -71,7 +82,8 @@ public static class Backdrop
     /// <summary>Bushes, rocks or ice in front, after the landmark.</summary>
     public static void Foreground(Sketch s)
     {
-        if (s.Detail < 4) return;
+        // no bushes floating on water
+        if (s.Detail < 4 || s.WaterInFront) return;
         using var _ = s.Surroundings();
         var c = s.Colours;
         var r = s.Around;
@@ -149,6 +161,7 @@ public static class Backdrop
         var c = s.Colours;
         var r = s.Around;
         s.Zone("sea", Rect(0, top, W, bottom - top), Fill.Down(c.WaterDeep, c.Water));
+        if (bottom >= H) s.WaterInFront = true;
         for (int i = 0; i < 5; i++)
         {
             float y = top + (bottom - top) * (0.15f + 0.17f * i), x = r.Range(100, W - 260);
@@ -168,6 +181,7 @@ public static class Backdrop
         using var _ = s.Surroundings();
         var c = s.Colours;
         var r = s.Around;
+        s.WaterInFront = false;
         s.Zone("beach", Below(H, 0, top + r.Range(-20, 20), W * 0.4f, top - r.Range(10, 40), W * 0.75f, top + r.Range(0, 30), W, top + r.Range(-20, 10)),
             Fill.Down(Tints.Hex("#F5E3B0"), Tints.Hex("#E6C98A")));
         if (s.Detail >= 3)

@@ -23,6 +23,10 @@ public static class DrawingRenderer
     /// Per pixel the index (1 up) into <paramref name="keys"/> of the zone shape drawn last over it, 0 where
     /// none is. Drawn without anti-aliasing, so every pixel holds exactly one key.
     /// </summary>
+    /// <summary>The zone keys of the landmark's own shapes.</summary>
+    public static IReadOnlySet<string> LandmarkKeys(Drawing drawing) =>
+        drawing.Items.Where(i => i.Kind == ItemKind.Zone && i.Landmark).Select(i => i.ZoneKey!).ToHashSet(StringComparer.Ordinal);
+
     public static byte[] ZoneKeys(Drawing drawing, int width, int height, out IReadOnlyList<string> keys)
     {
         var list = drawing.ZoneKeys.ToList();
@@ -43,7 +47,43 @@ public static class DrawingRenderer
             }
         }
         keys = list;
-        return bitmap.GetPixelSpan().ToArray();
+        var map = bitmap.GetPixelSpan().ToArray();
+        OwnLandmarkDetails(drawing, map, index, info);
+        return map;
+    }
+
+    /// <summary>
+    /// Unclipped details of the landmark that stand out over its surroundings (a spire's tip, a cupola, a flag) join
+    /// the landmark shape drawn just before them, so that they take its paint rather than the sky's.
+    /// </summary>
+    static void OwnLandmarkDetails(Drawing drawing, byte[] map, Dictionary<string, byte> index, SKImageInfo info)
+    {
+        var landmark = new bool[256];
+        foreach (var key in LandmarkKeys(drawing)) landmark[index[key]] = true;
+        using var owners = new SKBitmap(info);
+        bool any = false;
+        using (var canvas = new SKCanvas(owners))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(info.Width / Drawing.Width, info.Height / Drawing.Height);
+            using var paint = new SKPaint { IsAntialias = false, BlendMode = SKBlendMode.Src, Style = SKPaintStyle.Fill };
+            byte owner = 0;
+            foreach (var item in drawing.Items)
+            {
+                if (!item.Landmark) continue;
+                if (item.Kind == ItemKind.Zone) owner = index[item.ZoneKey!];
+                else if (item.Kind == ItemKind.Patch && item.Clip is null && owner != 0)
+                {
+                    paint.Color = new SKColor(0, 0, 0, owner);
+                    canvas.DrawPath(item.Path, paint);
+                    any = true;
+                }
+            }
+        }
+        if (!any) return;
+        var detail = owners.GetPixelSpan();
+        for (int i = 0; i < map.Length; i++)
+            if (detail[i] != 0 && !landmark[map[i]]) map[i] = detail[i];
     }
 
     /// <summary>The landmark's shapes alone on a transparent ground, fitted into <paramref name="maxSide"/> pixels.</summary>

@@ -7,7 +7,7 @@ public static class Shapes
 {
     public static SKPath Rect(float x, float y, float w, float h)
     {
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.AddRect(new SKRect(x, y, x + w, y + h));
         return p;
     }
@@ -16,14 +16,14 @@ public static class Shapes
 
     public static SKPath RoundRect(float x, float y, float w, float h, float r)
     {
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r);
         return p;
     }
 
     public static SKPath Ellipse(float cx, float cy, float rx, float ry)
     {
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry));
         return p;
     }
@@ -33,7 +33,7 @@ public static class Shapes
     /// <summary>A closed polygon through x, y pairs.</summary>
     public static SKPath Poly(params float[] xy)
     {
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.MoveTo(xy[0], xy[1]);
         for (int i = 2; i + 1 < xy.Length; i += 2) p.LineTo(xy[i], xy[i + 1]);
         p.Close();
@@ -43,7 +43,7 @@ public static class Shapes
     /// <summary>An open line through x, y pairs, for strokes.</summary>
     public static SKPath Line(params float[] xy)
     {
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.MoveTo(xy[0], xy[1]);
         for (int i = 2; i + 1 < xy.Length; i += 2) p.LineTo(xy[i], xy[i + 1]);
         return p;
@@ -52,7 +52,7 @@ public static class Shapes
     /// <summary>A smooth open curve through x, y pairs (Catmull-Rom), for strokes.</summary>
     public static SKPath Curve(params float[] xy)
     {
-        var p = new SKPath();
+        var p = Made(new SKPath());
         AddSmooth(p, ToPoints(xy), moveFirst: true);
         return p;
     }
@@ -62,7 +62,7 @@ public static class Shapes
     {
         var pts = ToPoints(xy);
         int n = pts.Length;
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.MoveTo(pts[0]);
         for (int i = 0; i < n; i++)
         {
@@ -77,7 +77,7 @@ public static class Shapes
     public static SKPath Below(float bottom, params float[] xy)
     {
         var pts = ToPoints(xy);
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.MoveTo(pts[0].X, bottom);
         p.LineTo(pts[0]);
         AddSmooth(p, pts, moveFirst: false);
@@ -94,7 +94,7 @@ public static class Shapes
     {
         var up = ToPoints(upper);
         var low = ToPoints(lower).Reverse().ToArray();
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.MoveTo(up[0]);
         AddSmooth(p, up, moveFirst: false);
         p.LineTo(low[0]);
@@ -107,7 +107,7 @@ public static class Shapes
     public static SKPath Arch(float x, float top, float w, float h)
     {
         float r = w / 2;
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.MoveTo(x, top + h);
         p.LineTo(x, top + r);
         p.ArcTo(new SKRect(x, top, x + w, top + w), 180, 180, false);
@@ -120,7 +120,7 @@ public static class Shapes
     public static SKPath PointedArch(float x, float top, float w, float h)
     {
         float spring = top + w * 0.75f;
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.MoveTo(x, top + h);
         p.LineTo(x, spring);
         p.QuadTo(x, top + w * 0.15f, x + w / 2, top);
@@ -133,7 +133,7 @@ public static class Shapes
     /// <summary>A half ellipse standing on <paramref name="baseY"/>.</summary>
     public static SKPath Dome(float cx, float baseY, float rx, float ry)
     {
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.MoveTo(cx - rx, baseY);
         p.ArcTo(new SKRect(cx - rx, baseY - ry, cx + rx, baseY + ry), 180, 180, false);
         p.Close();
@@ -144,7 +144,7 @@ public static class Shapes
     public static SKPath Onion(float cx, float baseY, float halfWidth, float tipY)
     {
         float h = baseY - tipY;
-        var p = new SKPath();
+        var p = Made(new SKPath());
         p.MoveTo(cx - halfWidth * 0.7f, baseY);
         p.CubicTo(cx - halfWidth * 1.35f, baseY - h * 0.35f, cx - halfWidth * 0.9f, baseY - h * 0.75f, cx, tipY);
         p.CubicTo(cx + halfWidth * 0.9f, baseY - h * 0.75f, cx + halfWidth * 1.35f, baseY - h * 0.35f, cx + halfWidth * 0.7f, baseY);
@@ -199,34 +199,63 @@ public static class Shapes
 
     /// <summary>A new path; the operands stay usable (a drawing may clip details to a shape it also combined).</summary>
     static SKPath Op(SKPath a, SKPath b, SKPathOp op) =>
-        a.Op(b, op) ?? throw new InvalidOperationException($"path operation {op} failed");
+        Made(a.Op(b, op) ?? throw new InvalidOperationException($"path operation {op} failed"));
+
+    // Paths hold native memory the collector does not see: left to their finalizers, the steps in between pile up
+    // by the thousand while many levels are drawn at once. A scope keeps every path made on its thread and frees
+    // them when it ends (a path that became part of a drawing is freed with it too; freeing twice is harmless).
+    [ThreadStatic] static List<SKPath>? made;
+
+    static SKPath Made(SKPath p)
+    {
+        made?.Add(p);
+        return p;
+    }
+
+    /// <summary>Frees, when disposed, every path made on this thread since; scopes do not nest.</summary>
+    public static IDisposable PathScope()
+    {
+        if (made is not null) throw new InvalidOperationException("a path scope is already open on this thread");
+        made = new List<SKPath>();
+        return new Scope();
+    }
+
+    sealed class Scope : IDisposable
+    {
+        public void Dispose()
+        {
+            if (made is null) return;
+            foreach (var p in made) p.Dispose();
+            made = null;
+        }
+    }
 
     /// <summary>The path mirrored about the vertical line x = <paramref name="axis"/>.</summary>
     public static SKPath Mirror(SKPath p, float axis = Drawing.Width / 2)
     {
         var m = SKMatrix.CreateScale(-1, 1, axis, 0);
-        var r = new SKPath(p);
+        var r = Made(new SKPath(p));
         r.Transform(m);
         return r;
     }
 
     public static SKPath Moved(SKPath p, float dx, float dy)
     {
-        var r = new SKPath(p);
+        var r = Made(new SKPath(p));
         r.Transform(SKMatrix.CreateTranslation(dx, dy));
         return r;
     }
 
     public static SKPath Rotated(SKPath p, float degrees, float cx, float cy)
     {
-        var r = new SKPath(p);
+        var r = Made(new SKPath(p));
         r.Transform(SKMatrix.CreateRotationDegrees(degrees, cx, cy));
         return r;
     }
 
     public static SKPath Scaled(SKPath p, float sx, float sy, float cx, float cy)
     {
-        var r = new SKPath(p);
+        var r = Made(new SKPath(p));
         r.Transform(SKMatrix.CreateScale(sx, sy, cx, cy));
         return r;
     }

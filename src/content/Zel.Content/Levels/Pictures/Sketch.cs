@@ -29,6 +29,12 @@ public sealed class Sketch(Drawing drawing, LandmarkBrief brief, int detail)
     /// <summary>Where the ground meets the landmark's foot.</summary>
     public float GroundY { get; set; } = 1400;
 
+    /// <summary>Whether open water reaches the bottom of the frame, where no bushes may stand.</summary>
+    public bool WaterInFront { get; set; }
+
+    /// <summary>Whether the surroundings lead a path (or a river) from the front up to the landmark's foot.</summary>
+    public bool PathToLandmark { get; set; } = true;
+
     public const float W = Drawing.Width;
     public const float H = Drawing.Height;
 

@@ -5,29 +5,35 @@ using Zel.Content.Levels.Pictures;
 namespace Zel.Content.Levels.Rules;
 
 /// <summary>
-/// The four paint colours of a level, for the corners up-left, up-right, down-right and down-left. Each set
-/// holds four clearly different hues of similar strength, so that every colour still shows when the level
-/// window lays it at half opacity over the grey picture.
+/// The four paint colours of a level, for the corners up-left, up-right, down-right and down-left, from a set of
+/// four-colour palettes chosen to go together: a warm yellow or orange, a green, a blue and a violet, each strong
+/// enough to stay clean at half opacity over the grey picture, and none near the red that marks a refusal.
 /// </summary>
 public static class PaintColours
 {
-    static readonly string[][] Sets =
+    /// <summary>The colour the level window shows a refused drag in.</summary>
+    public static readonly SKColor RefusalRed = new(255, 0, 0);
+
+    public static readonly string[][] Sets =
     {
-        new[] { "#E63946", "#FFD166", "#118AB2", "#06D6A0" },
-        new[] { "#FF595E", "#FFCA3A", "#1982C4", "#8AC926" },
-        new[] { "#F94144", "#F9C74F", "#577590", "#90BE6D" },
-        new[] { "#EF476F", "#FFD166", "#26547C", "#06D6A0" },
-        new[] { "#6A4C93", "#FFCA3A", "#1982C4", "#FF595E" },
-        new[] { "#F15BB5", "#FEE440", "#00BBF9", "#9B5DE5" },
-        new[] { "#FB8500", "#8338EC", "#3A86FF", "#2DC653" },
-        new[] { "#D62828", "#FCBF49", "#2A9D8F", "#5E60CE" },
+        new[] { "#FFB703", "#8AC926", "#219EBC", "#6C4AB6" },
+        new[] { "#FF8C42", "#2EC4B6", "#4361EE", "#B05CE0" },
+        new[] { "#F9C80E", "#43AA8B", "#4D9DE0", "#8E5BB5" },
+        new[] { "#FFD166", "#5CC46A", "#118AB2", "#7353BA" },
+        new[] { "#F4A259", "#6DBE45", "#3E92CC", "#A06CD5" },
+        new[] { "#FCA311", "#14B8A6", "#2563EB", "#C084FC" },
+        new[] { "#E9C46A", "#2A9D8F", "#4A7FD4", "#9D4EDD" },
+        new[] { "#FFE74C", "#4CC96A", "#35A7FF", "#B15EFF" },
+        new[] { "#F6AE2D", "#33CA7F", "#00A6ED", "#5F4BB6" },
+        new[] { "#FFC857", "#4CB944", "#2E86AB", "#8F5DD8" },
     };
 
-    /// <summary>Warm sets suit deserts and cities, the others any landscape.</summary>
+    /// <summary>A palette by the station, its colours dealt round the corners so the same hue is not always in one corner.</summary>
     public static SKColor[] For(int stationId, Ambients ambient)
     {
         var rng = Rng.For(stationId, "paint");
-        int[] choices = ambient is Ambients.Desert or Ambients.City ? new[] { 0, 1, 2, 6, 7 } : new[] { 0, 1, 3, 4, 5, 7 };
-        return Sets[rng.Pick(choices)].Select(Tints.Hex).ToArray();
+        var set = rng.Pick(Sets);
+        int turn = rng.Int(0, 4);
+        return Enumerable.Range(0, 4).Select(i => Tints.Hex(set[(i + turn) % 4])).ToArray();
     }
 }

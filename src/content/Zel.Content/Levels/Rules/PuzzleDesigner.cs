@@ -19,6 +19,8 @@ public static class PuzzleDesigner
 
     /// <summary>Paint-counting levels with at most this many solutions need no further search.</summary>
     public const int FewSolutions = 12;
+    /// <summary>More ways to win than this make a paint-counting level a guess rather than a puzzle.</summary>
+    public const int ManySolutions = 100;
 
     public static Puzzle Design(ZoneLayout layout, LevelMode mode, int difficulty, Rng rng, bool allowFixed = true)
     {
@@ -55,7 +57,8 @@ public static class PuzzleDesigner
         }
         if (best is null) throw new InvalidOperationException($"no painting of {n} zones uses all four colours");
         // still many ways to win: lock up to two more zones in their colour, each time the one that narrows most
-        for (int extra = 0; counting && allowFixed && extra < 2 && best.SolutionCount > FewSolutions; extra++)
+        // (two more at most; four while there are still over a hundred ways to win)
+        for (int extra = 0; counting && allowFixed && (extra < 2 || (extra < 4 && best.SolutionCount > ManySolutions)) && best.SolutionCount > FewSolutions; extra++)
         {
             Puzzle? locked = null;
             for (int z = 1; z <= n; z++)
@@ -64,8 +67,11 @@ public static class PuzzleDesigner
                 var fixedColours = (int[])best.Fixed.Clone();
                 fixedColours[z] = best.Solution[z];
                 var level = Skeleton(layout, best.Scores, fixedColours, best.Values, mode);
-                int count = new LevelSolver(level, mode).CountSolutions((locked ?? best).SolutionCount);
-                if (count > 0 && count < (locked ?? best).SolutionCount) locked = best with { Fixed = fixedColours, SolutionCount = count };
+                // At the counting cap the true number is unknown: count further, so that the lock that narrows most
+                // shows (a lock only ever removes solutions, so any count found is at most the unlocked one).
+                int current = (locked ?? best).SolutionCount, bound = current >= CountLimit ? CountLimit * 8 : current;
+                int count = new LevelSolver(level, mode).CountSolutions(bound);
+                if (count > 0 && count < bound) locked = best with { Fixed = fixedColours, SolutionCount = count };
             }
             if (locked is null) break;
             best = locked;

@@ -15,12 +15,18 @@ public sealed class ZoneLayoutBuilder
     public float MinClearance { get; init; } = 9f;
     /// <summary>Smallest zone, in pixels.</summary>
     public int MinArea { get; init; } = 900;
+    /// <summary>Smallest part of a zone outside the covered pixels, where the player can press it.</summary>
+    public int MinVisibleArea { get; init; }
     /// <summary>Pixels where a label would sit under the level window's controls (corners, header).</summary>
     public Func<int, int, bool> Covered { get; init; } = (_, _) => false;
 
     const int Straight = 3, Diagonal = 4; // chamfer distance steps; 3 per pixel
 
-    public ZoneLayout Build(byte[] keyMap, int width, int height, IReadOnlyList<string> keys)
+    /// <summary>
+    /// With <paramref name="landmarkKeys"/>, a piece of the landmark that is folded away joins another piece of the
+    /// landmark where it touches one: the thin tip of a spire stays with its tower instead of going to the sky.
+    /// </summary>
+    public ZoneLayout Build(byte[] keyMap, int width, int height, IReadOnlyList<string> keys, IReadOnlySet<string>? landmarkKeys = null)
     {
         if (keyMap.Length != width * height) throw new ArgumentException($"a key map of {keyMap.Length} cells does not fit {width} x {height}");
         var labels = (byte[])keyMap.Clone();
@@ -40,6 +46,7 @@ public sealed class ZoneLayoutBuilder
         try
         {
             int compCount = Components(labels, width, height, comp, out var compKey, out var compFirst);
+            var landmark = compKey.Select(k => landmarkKeys is not null && k > 0 && landmarkKeys.Contains(keys[k - 1])).ToArray();
             var parent = Enumerable.Range(0, compCount).ToArray();
             var area = new int[compCount];
             for (int i = 0; i < cellCount; i++) area[comp[i]]++;
@@ -50,23 +57,29 @@ public sealed class ZoneLayoutBuilder
             foreach (int c in Enumerable.Range(0, compCount).OrderBy(c => area[c]).ThenBy(c => c).ToList())
             {
                 if (area[c] >= MinArea || Find(parent, c) != c || alive <= 1) continue;
-                MergeIntoNeighbour(c, parent, area, contacts);
+                MergeIntoNeighbour(c, parent, area, contacts, landmark);
                 alive--;
             }
 
             int dropped = 0;
             var clearance = new int[compCount];
+            var visible = new int[compCount];
             while (true)
             {
                 Roots(comp, parent, root, cellCount);
                 Distances(root, covered, width, height, dist);
                 Array.Clear(clearance);
-                for (int i = 0; i < cellCount; i++) clearance[root[i]] = Math.Max(clearance[root[i]], dist[i]);
+                Array.Clear(visible);
+                for (int i = 0; i < cellCount; i++)
+                {
+                    clearance[root[i]] = Math.Max(clearance[root[i]], dist[i]);
+                    if (!covered[i]) visible[root[i]]++;
+                }
                 var living = Enumerable.Range(0, compCount).Where(c => parent[c] == c).ToList();
                 int worst = -1;
                 foreach (int c in living)
                 {
-                    bool bad = clearance[c] < MinClearance * Straight || area[c] < MinArea;
+                    bool bad = clearance[c] < MinClearance * Straight || area[c] < MinArea || visible[c] < MinVisibleArea;
                     if (bad && (worst < 0 || (clearance[c], area[c], c).CompareTo((clearance[worst], area[worst], worst)) < 0)) worst = c;
                 }
                 if (worst < 0 && living.Count > MaxZones)
@@ -76,7 +89,7 @@ public sealed class ZoneLayoutBuilder
                 }
                 if (worst < 0 || living.Count <= 1)
                     return Finish(root, width, height, dist, living, compKey, compFirst, keys, dropped);
-                MergeIntoNeighbour(worst, parent, area, contacts);
+                MergeIntoNeighbour(worst, parent, area, contacts, landmark);
             }
         }
         finally
@@ -186,11 +199,13 @@ public sealed class ZoneLayoutBuilder
         }
     }
 
-    static void MergeIntoNeighbour(int c, int[] parent, int[] area, Dictionary<int, Dictionary<int, int>> contacts)
+    static void MergeIntoNeighbour(int c, int[] parent, int[] area, Dictionary<int, Dictionary<int, int>> contacts, bool[] landmark)
     {
         if (!contacts.TryGetValue(c, out var mine) || mine.Count == 0)
             throw new InvalidOperationException($"zone piece {c} touches no other piece and cannot be merged");
-        int target = mine.OrderByDescending(p => p.Value).ThenByDescending(p => area[p.Key]).ThenBy(p => p.Key).First().Key;
+        bool ownKind = landmark[c] && mine.Keys.Any(k => landmark[k]);
+        int target = mine.Where(p => !ownKind || landmark[p.Key])
+            .OrderByDescending(p => p.Value).ThenByDescending(p => area[p.Key]).ThenBy(p => p.Key).First().Key;
         parent[c] = target;
         area[target] += area[c];
         area[c] = 0;

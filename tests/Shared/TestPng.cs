@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Zel.LevelPlay.Tests;
+namespace Zel.Tests.Shared;
 
 /// <summary>The head of a PNG file: enough for the headless graphics device, which reads only the size.</summary>
 internal static class TestPng
