@@ -1,6 +1,7 @@
 using Zel.Audio;
 using Zel.Common;
 using Zel.Engine;
+using Zel.MapScreen;
 using Zel.Persistence;
 using Zel.Scene;
 using Zel.WorldMap;
@@ -49,6 +50,8 @@ internal sealed class TravelScene : IDisposable
     public CoordinateSuitcaseX Suitcase => Panel.Suitcase!;
     public SpeechBubbleController Bubble => Player.SpeechBubble!;
     public string Said => Bubble.TextBubble!.Value;
+    public MapTileStreamer MapTiles => Panel.MapTiles!;
+    public AutomaticPlayerFollower Follower => Panel.Follower!;
 
     /// <summary>Starts the game on the built content, or on another asset folder.</summary>
     public TravelScene Start(string? assetFolder = null)

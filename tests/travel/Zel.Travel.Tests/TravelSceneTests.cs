@@ -163,7 +163,7 @@ public sealed class TravelSceneTests
         t.Complete(321);
         var target = t.Station(320).Position;
         var local = new Zel.Common.Vec2(target.X, t.Suitcase.WorldMapTileSize - target.Y);
-        var screen = t.Panel.MapPanel!.TransformPoint(local);
+        var screen = t.Panel.MapTiles!.MapPanel!.TransformPoint(local);
         t.Host.Input.Press(screen);
         t.Step();
         t.Host.Input.Release(screen);

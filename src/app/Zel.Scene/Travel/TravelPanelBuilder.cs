@@ -1,6 +1,8 @@
+using Zel.App;
 using Zel.Audio;
 using Zel.Common;
 using Zel.Engine;
+using Zel.MapScreen;
 using Zel.Persistence;
 using Zel.Travel;
 using Zel.WorldMap;
@@ -49,13 +51,10 @@ public static class TravelPanelBuilder
         suitcase.AllVehiclesFolder = folder;
         panel.Suitcase = suitcase;
 
-        var view = UiBuild.Stretch(panel.SceneObject, "MapView");
-        var mapPanel = scene.CreateObject("MapPanel", view).RectTransform;
-        mapPanel.AnchorMin = mapPanel.AnchorMax = Vec2.Half;
-        mapPanel.Pivot = Vec2.Zero;
-        mapPanel.SizeDelta = Vec2.Zero;
-        panel.MapPanel = mapPanel;
-        panel.TileFolder = scene.CreateObject("Tiles", mapPanel.SceneObject);
+        var (mapPanel, tiles) = BuildMapView(panel.SceneObject, suitcase, g.Fps);
+        var icon = StationIconBuilder.Build(mapPanel.SceneObject, suitcase, store, sprites, clips, assets);
+        tiles.MapTileTemplate!.StationIconControllerTemplate = icon;
+        panel.MapTiles = tiles;
 
         var player = scene.CreateObjectWith<Player>("Player", mapPanel.SceneObject);
         var prt = player.RectTransform;
@@ -70,6 +69,13 @@ public static class TravelPanelBuilder
         player.AllVehiclesFolder = folder;
         player.MyVehicleContainer = container;
         panel.Player = player;
+        icon.Player = player;
+        var follower = scene.CreateObjectWith<AutomaticPlayerFollower>("AutomaticPlayerFollower", panel.SceneObject);
+        follower.Player = player;
+        follower.Suitcase = suitcase;
+        follower.MapTiles = tiles;
+        follower.FPSController = g.Fps;
+        panel.Follower = follower;
 
         player.SpeechBubble = BuildSpeechBubble(panel.SceneObject, player, sprites, ClipIndex.LoadClip(assets, clips.PathOf(SpeechPopupRole)));
         var button = UiBuild.Place<Image>(panel.SceneObject, "ButtonShowVehiclePopup", TravelPanelLayout.VehicleButtonAnchor,
@@ -79,6 +85,43 @@ public static class TravelPanelBuilder
 
         BuildVehicleTemplates(folder, suitcase, player, store, g.Fps, clips, assets);
         return panel;
+    }
+
+    /// <summary>
+    /// The scroll view over the map panel, the inactive tile template in the panel's tile folder and the tile
+    /// streamer. The panel hangs at the view's centre with its pivot at its lower-left corner.
+    /// </summary>
+    private static (RectTransform MapPanel, MapTileStreamer Tiles) BuildMapView(SceneObject parent, CoordinateSuitcaseX suitcase, FPSController fps)
+    {
+        var scene = parent.Scene;
+        var view = UiBuild.Stretch<ScrollRectEx>(parent, "MapPanelScrollRect");
+        // an invisible surface, so that a drag anywhere on the map moves it
+        view.SceneObject.AddComponent<Image>().Color = Rgba.Clear;
+        view.MovementType = MovementType.Unrestricted;
+        view.FPSController = fps;
+        var mapPanel = scene.CreateObject("MapPanel", view.SceneObject).RectTransform;
+        mapPanel.AnchorMin = mapPanel.AnchorMax = Vec2.Half;
+        mapPanel.Pivot = Vec2.Zero;
+        mapPanel.SizeDelta = Vec2.Zero;
+        view.Content = mapPanel;
+
+        var folder = scene.CreateObject("MapTiles", mapPanel.SceneObject);
+        var template = scene.CreateObjectWith<MapTile>("MapTileTemplate", folder);
+        var rt = template.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = Vec2.Half;
+        rt.Pivot = Vec2.Zero;
+        var image = template.SceneObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        template.Image = image;
+        template.Suitcase = suitcase;
+        template.SceneObject.SetActive(false);
+
+        var tiles = scene.CreateObjectWith<MapTileStreamer>("MapTileStreamer", parent);
+        tiles.Suitcase = suitcase;
+        tiles.MapPanel = mapPanel;
+        tiles.MapPanelScrollRect = view;
+        tiles.MapTileTemplate = template;
+        return (mapPanel, tiles);
     }
 
     private static SpeechBubbleController BuildSpeechBubble(SceneObject parent, Player player, RoundedSprites sprites, AudioClip? popup)

@@ -108,7 +108,7 @@ public static class BuiltInShaders
             if (fragColor.a < 0.5 / 255.0) finalColor = src;
             else finalColor = vec4(fragColor.rgb, src.a * fragColor.a);
         }
-        """, null);
+        """, null) { DrawsAtZeroAlpha = true };
 
     /// <summary>The picture in grey, tinted by the image colour.</summary>
     public static Shader GreyScale { get; } = new("GreyScale", Header + """

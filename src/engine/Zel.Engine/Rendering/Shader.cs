@@ -42,6 +42,12 @@ public sealed class Shader
     }
 
     public string Name { get; }
+
+    /// <summary>
+    /// The shader reads a colour of alpha 0 as a signal (not as "invisible"), so a graphic drawn with it is drawn
+    /// at that colour too.
+    /// </summary>
+    public bool DrawsAtZeroAlpha { get; init; }
     public string FragmentSource { get; }
     public string? VertexSource { get; }
     public int PropertyCount => properties.Length;

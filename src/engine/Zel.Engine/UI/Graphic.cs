@@ -100,7 +100,8 @@ public abstract class Graphic : Component, ICustomDrawable
     {
         var t = tint;
         float alpha = t.A * canvasAlpha;
-        if (alpha <= 0f) return;
+        bool zeroAlphaShows = material?.Shader.DrawsAtZeroAlpha == true && canvasAlpha > 0f;
+        if (alpha <= 0f && !zeroAlphaShows) return;
         EnsureMesh(RectLayout.LocalRect(size, RectTransform.Pivot));
         bool plain = t.R == 1f && t.G == 1f && t.B == 1f && alpha == 1f;
         var v = vertices;
@@ -113,7 +114,7 @@ public abstract class Graphic : Component, ICustomDrawable
             q.TopLeft = ToScreen(v[i + 1], world, plain, t, alpha);
             q.TopRight = ToScreen(v[i + 2], world, plain, t, alpha);
             q.BottomRight = ToScreen(v[i + 3], world, plain, t, alpha);
-            if (q.BottomLeft.Color.A == 0 && q.TopLeft.Color.A == 0 && q.TopRight.Color.A == 0 && q.BottomRight.Color.A == 0)
+            if (!zeroAlphaShows && q.BottomLeft.Color.A == 0 && q.TopLeft.Color.A == 0 && q.TopRight.Color.A == 0 && q.BottomRight.Color.A == 0)
                 continue;
             renderer.DrawQuad(q, GetTexture(slot), material);
         }
