@@ -31,6 +31,12 @@ public static class LevelExtrasBuilder
         public static readonly Vec2 CloseButtonSize = new(240f, 110f);
         public const float CloseButtonY = -140f;
 
+        public static readonly Vec2 ColorVisionSize = new(820f, 760f);
+        public const float ColorVisionTitleY = 280f;
+        public static readonly Vec2 ColorVisionChoiceSize = new(640f, 110f);
+        public const float ColorVisionFirstChoiceY = 140f, ColorVisionChoiceSpacing = 140f;
+        public const float ColorVisionOkY = -280f;
+
         /// <summary>The tutorial's panel: below the sample zones and the side menu's buttons, above the lower corners.</summary>
         public static readonly Vec2 TutorialPanelCentre = new(540f, 400f);
         public static readonly Vec2 TutorialPanelSize = new(1000f, 250f);
@@ -117,6 +123,33 @@ public static class LevelExtrasBuilder
 
         var ok = TextButton(scene, panel.SceneObject, "ButtonClose", "OK", new Vec2(0f, Layout.CloseButtonY), Layout.CloseButtonSize, atlas);
         ok.OnClick.AddListener(popup.ButtonClose_Clicked);
+        o.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>The colour-vision popup: a title, one button per choice (the chosen one green) and OK.</summary>
+    public static ColorVisionPopup BuildColorVisionPopup(Zel.Engine.Scene scene, SceneObject root, SpriteAtlas? atlas)
+    {
+        var popup = UiBuild.Stretch<ColorVisionPopup>(root, "ColorVisionPopup");
+        var o = popup.SceneObject;
+        // a dim cover that keeps presses off the picture
+        o.AddComponent<Image>().Color = new Rgba(0f, 0f, 0f, 0.35f);
+
+        var panel = UiBuild.Place<Image>(o, "Panel", new Vec2(0.5f, 0.5f), Vec2.Zero, Layout.ColorVisionSize);
+        panel.Sprite = atlas?.GetSprite("PopupPanel");
+        panel.Type = ImageType.Sliced;
+        var title = UiBuild.Centred<Text>(panel.SceneObject, "Title", new Vec2(0f, Layout.ColorVisionTitleY), new Vec2(700f, 90f));
+        UiBuild.Style(title, ColorVisionPopup.Title, Layout.TitleFontSize, Ink);
+        title.RaycastTarget = false;
+        for (int i = 0; i < ColorVisionPopup.ChoiceCaptions.Length; i++)
+        {
+            var choice = TextButton(scene, panel.SceneObject, "Choice" + i, ColorVisionPopup.ChoiceCaptions[i],
+                new Vec2(0f, Layout.ColorVisionFirstChoiceY - (i * Layout.ColorVisionChoiceSpacing)), Layout.ColorVisionChoiceSize, atlas);
+            choice.OnClick.AddListener(popup.ButtonChoice_Clicked, i);
+            popup.ChoiceButtons[i] = choice.TargetGraphic as Image;
+        }
+        var ok = TextButton(scene, panel.SceneObject, "ButtonOK", "OK", new Vec2(0f, Layout.ColorVisionOkY), Layout.CloseButtonSize, atlas);
+        ok.OnClick.AddListener(popup.ButtonOK_Clicked);
         o.SetActive(false);
         return popup;
     }

@@ -7,7 +7,7 @@ namespace Zel.Level;
 /// and the mode's paint rules met. Backtracking over the free zones, pruned by the neighbours' colours and
 /// by the paint still to place; dead ends are remembered by (position, colours of the frontier, paint used).
 /// </summary>
-public sealed class LevelSolver
+public sealed partial class LevelSolver
 {
     /// <summary>Paint every corner holds in the modes without a paint limit.</summary>
     public const int UnlimitedSprayPaint = Level.UnlimitedSprayValue;
@@ -27,17 +27,28 @@ public sealed class LevelSolver
     private readonly int[][] earlierNeighbours;
     private readonly int[][] frontiers;
     private readonly int[] remainingAfter;
+    // Per position, the sums that some of the zones still to place can make (bit s = sum s), for the exact amounts.
+    private readonly ulong[][]? reachableSums;
     private readonly int[] caps = new int[Colors];
     private readonly bool[] exact = new bool[Colors];
     private readonly bool[] usedMatters = new bool[Colors];
     private readonly bool keyByWeightedSum;
     private readonly bool sumPruning;
     private readonly Dictionary<MemoKey, int> memo = [];
+    private readonly int[][] neighbourLists;
+    private readonly int[] position;
 
-    private int[] colors = [];
+    private readonly int[] colors;
     private readonly int[] used = new int[Colors];
-    private int[]? firstSolution;
+    // The domains of the current run: the level's own, narrowed by the colours a bounded search must keep.
+    private readonly int[] runDomains;
+    private readonly int[] solutionBuffer;
+    private readonly int[] forcedStack;
+    private bool solutionFound;
     private int limit;
+    private long stepsLeft;
+    private bool outOfSteps;
+    private BoundedMemo? boundedMemo;
 
     /// <param name="level">The level; its zones, neighbours and values are read, nothing is changed.</param>
     /// <param name="mode">The rule set to solve under (one of the six).</param>
@@ -88,6 +99,10 @@ public sealed class LevelSolver
             }
         }
 
+        colors = new int[zoneCount];
+        runDomains = new int[zoneCount];
+        solutionBuffer = new int[zoneCount];
+        forcedStack = new int[zoneCount];
         var neighbours = new List<int>[zoneCount];
         for (int i = 0; i < zoneCount; i++)
         {
@@ -160,8 +175,9 @@ public sealed class LevelSolver
             solvableAtAll &= !sumPruning || baseUsed[c] <= caps[c];
         }
 
+        neighbourLists = neighbours.Select(n => n.Distinct().ToArray()).ToArray();
         order = OrderZones(free, neighbours);
-        int[] position = new int[zoneCount];
+        position = new int[zoneCount];
         Array.Fill(position, -1);
         for (int p = 0; p < order.Length; p++)
         {
@@ -173,6 +189,10 @@ public sealed class LevelSolver
         for (int p = order.Length - 1; p >= 0; p--)
         {
             remainingAfter[p] = remainingAfter[p + 1] + Math.Max(0, scores[order[p]]);
+        }
+        if (sumPruning && exact.AsSpan(1).Contains(true))
+        {
+            reachableSums = ReachableSums(order, scores, remainingAfter[0]);
         }
         for (int p = 0; p < order.Length; p++)
         {
@@ -207,15 +227,15 @@ public sealed class LevelSolver
     /// </summary>
     public int[]? FindSolution()
     {
-        Run(1);
-        return firstSolution;
+        Run(1, long.MaxValue);
+        return solutionFound ? (int[])solutionBuffer.Clone() : null;
     }
 
     /// <summary>The number of accepted paintings, counted up to <paramref name="countLimit"/>.</summary>
     public int CountSolutions(int countLimit)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(countLimit, 1);
-        return Run(countLimit);
+        return Run(countLimit, long.MaxValue);
     }
 
     /// <summary>Paints the level's zones with a solution's colours.</summary>
@@ -237,29 +257,58 @@ public sealed class LevelSolver
     public static int[]? Solve(Level level, LevelMode mode, bool withinSprayLimits = true) =>
         new LevelSolver(level, mode, withinSprayLimits).FindSolution();
 
-    private int Run(int countLimit)
+    private int Run(int countLimit, long stepBudget)
     {
-        firstSolution = null;
-        memo.Clear();
+        LastSearchSteps = 0;
+        solutionFound = false;
         if (!solvableAtAll)
         {
             return 0;
         }
+        domains.CopyTo(runDomains, 0);
+        return Search(countLimit, stepBudget);
+    }
+
+    private int Search(int countLimit, long stepBudget)
+    {
+        solutionFound = false;
+        outOfSteps = false;
+        if (boundedMemo is { } table)
+        {
+            table.NextRun();
+        }
+        else
+        {
+            memo.Clear();
+        }
         limit = countLimit;
-        colors = (int[])baseColors.Clone();
+        stepsLeft = stepBudget;
+        baseColors.CopyTo(colors, 0);
         baseUsed.CopyTo(used, 0);
-        return Count(0);
+        int found = Count(0);
+        LastSearchSteps = stepBudget - stepsLeft;
+        return found;
     }
 
     private int Count(int p)
     {
+        if (stepsLeft == 0)
+        {
+            outOfSteps = true;
+            return 0;
+        }
+        stepsLeft--;
         if (p == order.Length)
         {
             if (!Level.ModeRulesHold(mode, values, used, null))
             {
                 return 0;
             }
-            firstSolution ??= (int[])colors.Clone();
+            if (!solutionFound)
+            {
+                colors.CopyTo(solutionBuffer, 0);
+                solutionFound = true;
+            }
             return 1;
         }
         if (sumPruning && !PaintCanStillFit(p))
@@ -272,21 +321,21 @@ public sealed class LevelSolver
         if (memoUsable)
         {
             key = KeyAt(p);
-            if (memo.TryGetValue(key, out int known))
+            if (boundedMemo is { } table ? table.TryGet(key, out int known) : memo.TryGetValue(key, out known))
             {
                 return known;
             }
         }
 
         int z = order[p];
-        int domain = domains[z];
+        int domain = runDomains[z];
         foreach (int nb in earlierNeighbours[p])
         {
             domain &= ~(1 << colors[nb]);
         }
         int found = 0;
         int score = scores[z];
-        for (int c = 1; c < Colors && found < limit; c++)
+        for (int c = 1; c < Colors && found < limit && !outOfSteps; c++)
         {
             if ((domain & (1 << c)) == 0 || (sumPruning && used[c] + score > caps[c]))
             {
@@ -299,9 +348,17 @@ public sealed class LevelSolver
             colors[z] = 0;
         }
 
-        if (memoUsable && memo.Count < MemoCapacity)
+        // A search cut short knows only part of what lies below.
+        if (memoUsable && !outOfSteps)
         {
-            memo[key] = found;
+            if (boundedMemo is { } table)
+            {
+                table.Store(key, found);
+            }
+            else if (memo.Count < MemoCapacity)
+            {
+                memo[key] = found;
+            }
         }
         return found;
     }
@@ -328,6 +385,19 @@ public sealed class LevelSolver
         if (needed > remaining || remaining > room)
         {
             return false;
+        }
+        if (reachableSums is { } sums)
+        {
+            // An exact amount must be made of some of the zones still to place.
+            ulong[] reach = sums[p];
+            for (int c = 1; c < Colors; c++)
+            {
+                int left = caps[c] - used[c];
+                if (exact[c] && (reach[left >> 6] & (1UL << (left & 63))) == 0)
+                {
+                    return false;
+                }
+            }
         }
 
         if (mode == LevelMode.TargetSumScore)
@@ -409,6 +479,32 @@ public sealed class LevelSolver
             };
             caps[c] = withinSprayLimits || limitChecked ? Level.GetSprayMaxValue(mode, values, c) : int.MaxValue;
         }
+    }
+
+    private static ulong[][] ReachableSums(int[] order, int[] scores, int total)
+    {
+        int words = (total >> 6) + 1;
+        var sums = new ulong[order.Length + 1][];
+        sums[order.Length] = new ulong[words];
+        sums[order.Length][0] = 1; // nothing makes 0
+        for (int p = order.Length - 1; p >= 0; p--)
+        {
+            ulong[] next = sums[p + 1];
+            ulong[] here = (ulong[])next.Clone();
+            int shift = scores[order[p]];
+            int wordShift = shift >> 6, bitShift = shift & 63;
+            for (int w = words - 1; w >= wordShift; w--)
+            {
+                ulong moved = next[w - wordShift] << bitShift;
+                if (bitShift != 0 && w - wordShift - 1 >= 0)
+                {
+                    moved |= next[w - wordShift - 1] >> (64 - bitShift);
+                }
+                here[w] |= moved;
+            }
+            sums[p] = here;
+        }
+        return sums;
     }
 
     /// <summary>

@@ -56,6 +56,35 @@ public sealed partial class LevelController
         ZoneButtonSwipeDetector?.UnselectAllCorners();
     }
 
+    /// <summary>Keys that select a corner as a click on it does: 1 to 4, and Q, W, A, S laid out as the corners.</summary>
+    public static readonly (Key Key, int Corner)[] CornerKeys =
+    [
+        (Key.Digit1, 1), (Key.Digit2, 2), (Key.Digit3, 3), (Key.Digit4, 4),
+        (Key.Q, 1), (Key.W, 2), (Key.S, 3), (Key.A, 4),
+    ];
+
+    /// <summary>
+    /// Keys of the window while it is on top: Escape lets go of a selected corner before it closes the window; H
+    /// asks for a hint; the corner keys select a corner, and a click on a zone then paints it.
+    /// </summary>
+    protected override void HandleUserInputs()
+    {
+        if (handleUserInputKeysWaitFrame == 0 && Input.GetKeyDown(Key.Escape) && ZoneButtonSwipeDetector is { SelectedCornerIndex: not 0 } detector)
+        {
+            detector.UnselectAllCorners();
+            return;
+        }
+        base.HandleUserInputs();
+        if (handleUserInputKeysWaitFrame != 0) return;
+        if (Input.GetKeyDown(Key.H) && HintOffered) ButtonHint_Clicked();
+        // In debug mode during development S solves the level instead.
+        bool debugKeys = ProgramGlobal.The is { IsDebug: true } && DeviceInfo.IsDevelopmentEnvironment;
+        foreach (var (key, corner) in CornerKeys)
+        {
+            if (Input.GetKeyDown(key) && !(debugKeys && key == Key.S)) ZoneButtonSwipeDetector?.ButtonCorner_Clicked(corner);
+        }
+    }
+
     /// <summary>The menu key toggles the side menu; in debug mode during development C checks, R restarts, S solves.</summary>
     public void HandleUserInputKeys_Menu_C_R()
     {

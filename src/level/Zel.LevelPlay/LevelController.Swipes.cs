@@ -16,6 +16,8 @@ public sealed partial class LevelController
     public void ZoneButton_SwipeStarted(Vec2 swipeStartPosition)
     {
         if (effectZoneFading.IsRunning) effectZoneFading.Stop();
+        // A press takes the hint off: the player goes on from it.
+        StopHint();
         HideSideMenu();
         ScoreToUIController?.HideErrorSignAndToolTip();
         if (Level is not { } level) return;

@@ -44,6 +44,7 @@ public sealed partial class LevelController
                 : i == Zone.BORDER_ZONE_INDEX ? new Rgba32(0, 0, 0, 255)
                 : uncolored;
             SetZoneColor(i, color);
+            SetZonePattern(i, ZonePatterns.Plain);
         }
     }
 
@@ -53,7 +54,7 @@ public sealed partial class LevelController
         if (Level is not { } level) return;
         level.ZoneList[zoneIndex].ColorIndex = colorIndex;
         // Outside the zones the palette stays transparent, or a restart would veil the picture there in white.
-        if (zoneIndex != Zone.NO_ZONE_INDEX) SetZoneColor(zoneIndex, the4Colors[colorIndex].WithAlpha(the4ColorsAlpha));
+        if (zoneIndex != Zone.NO_ZONE_INDEX) ShowZoneColorIndex(zoneIndex, colorIndex);
         lastPaintedZoneIndex = zoneIndex;
     }
 
@@ -176,6 +177,7 @@ public sealed partial class LevelController
     public void StartEffectLevelSolved()
     {
         if (Level is not { } level || effectLevelSolved is null) return;
+        StopHint();
         if (ZoneButtonSwipeDetector is { IsDestroyed: false } detector)
         {
             detector.Reset();
@@ -220,6 +222,7 @@ public sealed partial class LevelController
     /// <summary>The celebration ends on its last frame (silencing the flash) even when idle; the blink stops.</summary>
     public void StopAllEffects()
     {
+        StopHint();
         if (effectLevelSolved is { } solved)
         {
             solved.AnimateForFrame(solved.EndFrameIndex);

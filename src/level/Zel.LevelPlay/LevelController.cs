@@ -121,6 +121,7 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
         levelWasCompletedAtLeastOnceInThisWindow = false;
         ShownTimeSec = 0f;
         // The previous level must not linger: a level that fails to open leaves no level behind.
+        ResetHints();
         Level = null;
         try
         {
@@ -154,8 +155,6 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
         }
         logger.LogFormat("Level #{0} loaded successfully.", id);
 
-        for (int c = 1; c <= 4; c++) the4Colors[c] = unchecked((uint)level.Colors[c]).ToColor();
-        the4Colors[0] = Rgba.White;
         level.ApplyMapMode(ZelSettings.MapMode);
         SetDifficultyStars(level.GetDifficulty(ZelSettings.MapMode));
 
@@ -193,6 +192,8 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
             luminanceToColorMapping ??= new LuminanceToColorMapping(zoneButton);
             luminanceToColorMapping.LoadMainTextureFromResource(ResourceNameHelper.GetLevelFrontImageResourcePathAndName(levelID));
         }
+        // The corner colours: the level's own, or as the colour-vision setting shows them.
+        ApplyColorVision();
         ResetZoneColors();
         CreateTextScores();
         Tutorial321Controller?.SceneObject.SetActive(false);
@@ -242,11 +243,13 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
     {
         SetSize();
         CreateTextScores();
+        RefreshPatternTexel();
     }
 
     protected override void OnFrame()
     {
         ShownTimeSec += Time.DeltaTime;
+        RefreshHint();
         HandleUserInputKeys_Menu_C_R();
         base.OnFrame();
     }

@@ -40,6 +40,17 @@ public sealed partial class ScoreToUIController : CommonBehaviour
     public Text? HeaderTitleText;
     public Image? HeaderBadge;
     public Sprite?[] HeaderBadgeSprites = new Sprite?[(int)LevelMode.TargetSumScore + 1];
+    /// <summary>The pattern over each corner's background (a pattern-overlay material of its own), shown with patterns on.</summary>
+    public Image?[] CornerPatternList = new Image?[CornerCount];
+    /// <summary>The pattern over each header spray's content, as filled as the content: the pattern of the corner it shows.</summary>
+    public Image?[] HeaderPatternList = new Image?[CornerCount];
+
+    /// <summary>
+    /// What the corners and the header show per corner: its colour (none: the level's own) and its pattern tile
+    /// (plain: no overlay). The level window sets them for the colour-vision setting.
+    /// </summary>
+    public Rgba[]? CornerColors;
+    public readonly int[] CornerPatterns = new int[CornerCount];
 
     private Rgba colorBadForTSS = Rgba.Red;
     private readonly float[] headerSprayFillAmountInOrderMode = new float[CornerCount];
@@ -134,18 +145,26 @@ public sealed partial class ScoreToUIController : CommonBehaviour
                     if (At(HeaderSprayContentList, c) is not { } spray) continue;
                     spray.FillAmount = headerSprayFillAmountInEconomizeMode[c];
                     spray.Color = ColorOf(level, c).GetWithAlpha((byte)alphaForHeaderSprayContent);
+                    SetHeaderPattern(c, spray, level, c);
                 }
                 break;
             case LevelMode.Order:
                 // Left to right: which colour must keep the most paint, the second most, ...; grey means any colour.
                 for (int c = 1; c < CornerCount; c++)
-                    if (At(HeaderSprayContentList, c) is { } spray) spray.Color = anyColorInHeader;
+                {
+                    if (At(HeaderSprayContentList, c) is not { } spray) continue;
+                    spray.Color = anyColorInHeader;
+                    spray.FillAmount = headerSprayFillAmountInOrderMode[c];
+                    SetHeaderPattern(c, spray, level, 0);
+                }
                 for (int c = 1; c < CornerCount; c++)
                 {
-                    if (At(HeaderSprayContentList, c) is { } spray) spray.FillAmount = headerSprayFillAmountInOrderMode[c];
                     int position = level.Values[c];
                     if (position is >= 1 and <= 4 && At(HeaderSprayContentList, position) is { } target)
+                    {
                         target.Color = ColorOf(level, c).GetWithAlpha((byte)alphaForHeaderSprayContent);
+                        SetHeaderPattern(position, target, level, c);
+                    }
                 }
                 break;
             case LevelMode.TargetSumScore:
@@ -161,11 +180,28 @@ public sealed partial class ScoreToUIController : CommonBehaviour
         }
     }
 
+    // A header spray shows a corner's colour (0: grey, any colour): its pattern goes over it, filled as far.
+    private void SetHeaderPattern(int position, Image spray, Level level, int corner)
+    {
+        if (At(HeaderPatternList, position) is not { } pattern) return;
+        int tile = corner is >= 1 and < CornerCount ? CornerPatterns[corner] : 0;
+        pattern.SceneObject.SetActive(tile != 0);
+        pattern.FillAmount = spray.FillAmount;
+        pattern.Color = corner != 0 ? ColorOf(level, corner) : anyColorInHeader;
+        pattern.Material?.SetFloat("PatternTile", tile);
+    }
+
     public void RefreshCorners(Level level)
     {
         for (int c = 1; c < CornerCount; c++)
         {
             if (At(CornerBackList, c) is { } back) back.Color = ColorOf(level, c);
+            if (At(CornerPatternList, c) is { } pattern)
+            {
+                pattern.SceneObject.SetActive(CornerPatterns[c] != 0);
+                pattern.Color = ColorOf(level, c);
+                pattern.Material?.SetFloat("PatternTile", CornerPatterns[c]);
+            }
             switch (level.Mode)
             {
                 case LevelMode.Order or LevelMode.TargetScore or LevelMode.Economize:
@@ -291,7 +327,8 @@ public sealed partial class ScoreToUIController : CommonBehaviour
             animator.SetInteger(RepeatCountParameterName, count);
     }
 
-    private static Rgba ColorOf(Level level, int corner) => unchecked((uint)level.Colors[corner]).ToColor();
+    private Rgba ColorOf(Level level, int corner) =>
+        CornerColors is { Length: CornerCount } colors ? colors[corner] : unchecked((uint)level.Colors[corner]).ToColor();
 
     private static T? At<T>(T?[]? list, int index) where T : class =>
         list is not null && (uint)index < (uint)list.Length && list[index] is { } item && !IsNullSafe(item) ? item : null;

@@ -23,6 +23,9 @@ public static class ZelSettings
     /// <summary>Solved-station counts at which the map window offers the share prompt.</summary>
     public static readonly IReadOnlyList<int> ShowShareAppPopupAtSolvedStationCounts = [18, 36, 48, 78, 100, 120, 155, 168];
 
+    /// <summary>How the level window shows its colours. Written only when not the level's own colours.</summary>
+    public static ColorVision ColorVision = ColorVision.LevelColors;
+
     /// <summary>The last load read the file completely; when false the main menu asks for the game variant.</summary>
     public static bool LoadWasSuccessful;
 
@@ -50,6 +53,7 @@ public static class ZelSettings
         MusicVolume = 40;
         PressedRateApp = false;
         PressedShareApp = false;
+        ColorVision = ColorVision.LevelColors;
         LoadWasSuccessful = false;
     }
 
@@ -80,6 +84,7 @@ public static class ZelSettings
             MusicVolume = r.GetAttributeInt("MusicVolume", 40);
             PressedRateApp = r.GetAttributeBool("PressedRateApp", false);
             PressedShareApp = r.GetAttributeBool("PressedShareApp", false);
+            ColorVision = ReadColorVision(r.GetAttribute("ColorVision"));
             LoadWasSuccessful = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -92,6 +97,16 @@ public static class ZelSettings
         {
             r?.Close();
         }
+    }
+
+    // A name this version does not know (a later one may add choices) costs the player only this setting.
+    private static ColorVision ReadColorVision(string? text)
+    {
+        if (text is null) return ColorVision.LevelColors;
+        foreach (var choice in Enum.GetValues<ColorVision>())
+            if (text == choice.ToString()) return choice;
+        Mydebug.LogWarningFormat("ZelSettings: unknown ColorVision '{0}'; the level's own colours are shown.", text);
+        return ColorVision.LevelColors;
     }
 
     /// <summary>
@@ -149,6 +164,8 @@ public static class ZelSettings
             w.WriteAttribute("MusicVolume", MusicVolume);
             w.WriteAttribute("PressedRateApp", PressedRateApp);
             w.WriteAttribute("PressedShareApp", PressedShareApp);
+            // Files of players who never chose stay as they were.
+            if (ColorVision != ColorVision.LevelColors) w.WriteAttribute("ColorVision", ColorVision.ToString());
             w.WriteEndNode();
             w.WriteEndDocument();
             w.Close();

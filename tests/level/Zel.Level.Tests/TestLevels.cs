@@ -41,4 +41,24 @@ internal static class TestLevels
             level.ZoneList[i + 1].ColorIndex = colorsOfZonesFromOne[i];
         }
     }
+
+    /// <summary>What each corner holds in play.</summary>
+    public static bool WithinSprayLimits(Level level)
+    {
+        level.ColorSumScoresRecalculate();
+        for (int c = 1; c <= 4; c++)
+        {
+            int max = level.Mode switch
+            {
+                LevelMode.Order => level.Values[0],
+                LevelMode.TargetScore or LevelMode.Economize => level.Values[c],
+                _ => LevelSolver.UnlimitedSprayPaint,
+            };
+            if (level.ColorSumScore[c] > max)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }

@@ -179,6 +179,40 @@ public sealed class ZelSettingsTests : IDisposable
         Assert.Equal((mode, sound, music, rate, share, true), All());
     }
 
+    [Theory]
+    [InlineData(ColorVision.ColorBlindSafe, " ColorVision=\"ColorBlindSafe\"")]
+    [InlineData(ColorVision.Patterns, " ColorVision=\"Patterns\"")]
+    [InlineData(ColorVision.LevelColors, "")]
+    public void ColourVisionIsSavedAfterTheOthersOnlyWhenChosen(ColorVision choice, string written)
+    {
+        SetAll(MapMode.Basic, 55, 7, true, false);
+        ZelSettings.ColorVision = choice;
+        ZelSettings.Save();
+        ZelSettings.Reset();
+
+        Assert.EndsWith($"PressedShareApp=\"0\"{written} />", File.ReadAllText(file, Encoding.ASCII));
+        ZelSettings.Load();
+        Assert.Equal(choice, ZelSettings.ColorVision);
+        Assert.Equal((MapMode.Basic, 55, 7, true, false, true), All());
+    }
+
+    [Theory]
+    // A file of before the choice existed, and one of a later version with a choice this one does not know.
+    [InlineData("MapMode=\"Basic\" SoundVolume=\"30\"", false)]
+    [InlineData("MapMode=\"Basic\" SoundVolume=\"30\" ColorVision=\"HighContrast\"", true)]
+    [InlineData("MapMode=\"Basic\" SoundVolume=\"30\" ColorVision=\"1\"", true)]
+    public void OtherColourVisionTextsShowTheLevelsColoursAndKeepTheRest(string attributes, bool warned)
+    {
+        ZelSettings.ColorVision = ColorVision.Patterns;
+        WriteFile(attributes);
+
+        Assert.True(ZelSettings.LoadOrReset());
+
+        Assert.Equal(ColorVision.LevelColors, ZelSettings.ColorVision);
+        Assert.Equal((MapMode.Basic, 30, 40, false, false, true), All());
+        if (Mydebug.IsOn) Assert.Equal(warned, log.Entries.Any(e => e.Channel == LogChannel.Warning && e.Message.Contains("ColorVision")));
+    }
+
     [Fact]
     public void FailedSaveKeepsThePreviousFileWholeAndIsLogged()
     {

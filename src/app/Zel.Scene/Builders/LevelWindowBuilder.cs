@@ -60,14 +60,18 @@ public sealed class LevelWindowBuilder
         public static readonly Vec2 CheckSignSize = new(200f, 176f);
 
         public static readonly Vec2 SideMenuCentre = new(540f, 760f);
-        public static readonly Vec2 SideMenuSize = new(560f, 500f);
+        public static readonly Vec2 SideMenuSize = new(560f, 710f);
         public static readonly Vec2 SideMenuButtonSize = new(150f, 150f);
         public const float SideMenuCaptionFontSize = 34f;
         /// <summary>Button centres relative to the side menu's centre, two by two.</summary>
         public static readonly Vec2[] SideMenuButtons =
         [
-            new(-120f, 118f), new(120f, 118f), new(-120f, -92f), new(120f, -92f),
+            new(-120f, 223f), new(120f, 223f), new(-120f, 13f), new(120f, 13f), new(-120f, -197f), new(120f, -197f),
         ];
+
+        /// <summary>The hint's arrow: from beside the zone towards its corner.</summary>
+        public static readonly Vec2 HintArrowSize = new(200f, 22f);
+        public static readonly Vec2 HintArrowHeadSize = new(80f, 22f);
     }
 
     /// <summary>Names of the window's art; a missing sprite leaves its image plain (panels rounded).</summary>
@@ -166,10 +170,13 @@ public sealed class LevelWindowBuilder
         window.CheckSign = BuildCheckSign(root);
         window.FullscreenWhite = BuildFlash(root);
         window.SideMenu = BuildSideMenu(root, window);
+        BuildHint(root, window);
         window.ToolTip = LevelExtrasBuilder.BuildToolTip(scene, root, atlas);
         window.ScoreToUIController.ToolTip = window.ToolTip;
         window.DescriptionPopup = LevelExtrasBuilder.BuildDescriptionPopup(scene, root, atlas);
         window.Tutorial321Controller = LevelExtrasBuilder.BuildTutorial(scene, root, atlas, window);
+        window.ColorVisionPopup = LevelExtrasBuilder.BuildColorVisionPopup(scene, root, atlas);
+        window.ColorVisionPopup.Changed = window.ApplyColorVision;
 
         detector.LevelController = window;
         detector.CornerHighlightRectangle = window.CornerHighlightRectangle;
@@ -234,6 +241,13 @@ public sealed class LevelWindowBuilder
             back.SceneObject.AddComponent<Button>().OnClick.AddListener(detector.ButtonCorner_Clicked, corner);
             back.Sprite ??= rounded.Get(new Vec2(Layout.CornerSize, Layout.CornerSize), 48f);
             display.CornerBackList[c] = back;
+            // The corner's pattern, in the shape of its background, shown when patterns are on.
+            var pattern = UiBuild.Stretch<Image>(back.SceneObject, "Pattern");
+            pattern.Sprite = back.Sprite;
+            pattern.RaycastTarget = false;
+            pattern.Material = new Material(BuiltInShaders.PatternOverlay);
+            pattern.SceneObject.SetActive(false);
+            display.CornerPatternList[c] = pattern;
             var signAt = Empty(o, "CornerErrorSignPos" + c, ErrorSignPointOf(c));
             display.CornerErrorSignPosList[c] = signAt;
         }
@@ -341,6 +355,14 @@ public sealed class LevelWindowBuilder
             content.FillOrigin = FillOrigin.Bottom;
             content.FillAmount = orderFill[c];
             display.HeaderSprayContentList[c] = content;
+            // The pattern of the colour the content shows, filled as far, when patterns are on.
+            var pattern = Sprite<Image>(display.EconomizeOrOrderFolder, "HeaderSprayPattern" + c, "HeaderSprayContent", at, Layout.HeaderSpraySize);
+            pattern.Type = ImageType.Filled;
+            pattern.FillMethod = FillMethod.Vertical;
+            pattern.FillOrigin = FillOrigin.Bottom;
+            pattern.Material = new Material(BuiltInShaders.PatternOverlay);
+            pattern.SceneObject.SetActive(false);
+            display.HeaderPatternList[c] = pattern;
             if (c < 4)
             {
                 var chevron = Sprite<Image>(display.OrderFolder, "OrderChevron" + c, "OrderChevron",
@@ -455,6 +477,8 @@ public sealed class LevelWindowBuilder
         [
             ("ButtonCheck", "ButtonCheck", "Check", window.ButtonCheckLevel_Clicked),
             ("ButtonRestart", "ButtonRestart", "Restart", window.ButtonRestartLevel_Click),
+            ("ButtonHint", "ButtonHint", "Hint", window.ButtonHint_Clicked),
+            ("ButtonColours", "ButtonColours", "Colours", window.ButtonColorVision_Clicked),
             ("ButtonSound", "ButtonSound", "Sound", window.ButtonSound_Clicked),
             ("ButtonClose", "ButtonClose", "Map", window.Close),
         ];
@@ -469,9 +493,62 @@ public sealed class LevelWindowBuilder
             var label = Label(image.SceneObject, "Caption", caption, Layout.SideMenuCaptionFontSize,
                 new Vec2(Layout.SideMenuButtonSize.X / 2f, -22f), new Vec2(200f, 44f), HeaderInk);
             label.RaycastTarget = false;
+            if (image.Sprite is null) PlainRoundButton(image, name);
         }
+        window.ButtonHint = panel.SceneObject.FindChild("ButtonHint");
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
+    }
+
+    // Without art, the two newer side-menu buttons are round and carry a sign.
+    private void PlainRoundButton(Image image, string name)
+    {
+        image.Sprite = rounded.Circle(Layout.SideMenuButtonSize.X);
+        (string sign, Rgba color) = name switch
+        {
+            "ButtonHint" => ("?", new Rgba(0.95f, 0.72f, 0.15f, 1f)),
+            "ButtonColours" => ("Aa", new Rgba(0.36f, 0.55f, 0.85f, 1f)),
+            _ => ("", Rgba.White),
+        };
+        image.Color = color;
+        var mark = Label(image.SceneObject, "Sign", sign, 80f, Layout.SideMenuButtonSize / 2f, Layout.SideMenuButtonSize, Rgba.White);
+        Outlined(mark);
+    }
+
+    // The hint's arrow (a shaft and the chevron head) and the point its tooltip stands at, over the picture.
+    private void BuildHint(SceneObject root, LevelController window)
+    {
+        var arrow = scene.CreateObject("HintArrow", root).RectTransform;
+        arrow.AnchorMin = arrow.AnchorMax = new Vec2(0.5f, 0.5f);
+        arrow.Pivot = new Vec2(0f, 0.5f);
+        arrow.SizeDelta = Layout.HintArrowSize;
+        var shaft = UiBuild.Stretch<Image>(arrow.SceneObject, "Shaft");
+        ArrowPart(shaft);
+        // The head: two bars from the tip, swept back on either side.
+        foreach (float sweep in new[] { 35f, -35f })
+        {
+            var bar = UiBuild.Place<Image>(arrow.SceneObject, "Head", new Vec2(1f, 0.5f), Vec2.Zero, Layout.HintArrowHeadSize);
+            bar.RectTransform.Pivot = new Vec2(1f, 0.5f);
+            bar.RectTransform.AnchoredPosition = Vec2.Zero;
+            bar.RectTransform.LocalRotation = sweep;
+            ArrowPart(bar);
+        }
+        arrow.SceneObject.SetActive(false);
+        window.HintArrow = arrow;
+
+        var anchor = scene.CreateObject("HintAnchor", root);
+        anchor.RectTransform.SizeDelta = new Vec2(10f, 10f);
+        window.HintAnchor = anchor;
+    }
+
+    private void ArrowPart(Image part)
+    {
+        part.Sprite = SpriteOf("White");
+        part.Color = Rgba.White;
+        part.RaycastTarget = false;
+        var outline = part.SceneObject.AddComponent<Outline>();
+        outline.EffectColor = LabelOutline;
+        outline.EffectDistance = new Vec2(3f, -3f);
     }
 
     // Layout helpers. A point is in the parent's coordinates from its bottom-left corner.

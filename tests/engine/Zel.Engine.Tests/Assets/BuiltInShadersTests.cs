@@ -5,7 +5,8 @@ namespace Zel.Engine.Tests.Assets;
 public class BuiltInShadersTests
 {
     [Theory]
-    [InlineData("ZonePalette", "ColorPalette:Texture Alpha:Float")]
+    [InlineData("ZonePalette", "ColorPalette:Texture Alpha:Float Patterns:Texture PatternTexel:Float")]
+    [InlineData("PatternOverlay", "Patterns:Texture PatternTexel:Float PatternTile:Float")]
     [InlineData("Desaturate", "Saturation:Float Flash:Float Alpha:Float GreyLift:Float")]
     [InlineData("StationIcon", "")]
     [InlineData("GreyScale", "")]
