@@ -216,11 +216,11 @@ public static class Figures
         s.Coast(1200, 2000);
         var bronze = Hex("#8A6A45");
         s.Zone("hill", Blob(-60, 1700, 100, 1400, 540, 1320, 980, 1400, 1140, 1700, 540, 1800), Fill.Down(Hex("#A9A06A"), Hex("#857E4E")));
-        s.Zone("base", Trapezoid(540, 1280, 200, 1400, 260), Fill.Down(Hex("#C9C2B0"), Hex("#A39C8A")));
-        var man = Union(Trapezoid(600, 700, 60, 1280, 80), Circle(600, 650, 44), Rotated(Rect(610, 430, 44, 260), 10, 630, 690));
+        s.Zone("base", Trapezoid(540, 1250, 320, 1400, 400), Fill.Down(Hex("#C9C2B0"), Hex("#A39C8A")));
+        var man = Union(Trapezoid(610, 700, 110, 1250, 150), Circle(610, 625, 78), Rotated(Rect(630, 380, 74, 320), 12, 667, 700));
         s.Zone("man", man, Fill.Across(bronze.Lighter(0.2f), bronze.Darker(0.25f)));
-        s.Zone("child", Union(Circle(680, 380, 30), Trapezoid(680, 410, 22, 520, 30)), Fill.Across(bronze.Lighter(0.25f), bronze.Darker(0.2f)));
-        var woman = Union(Trapezoid(430, 820, 48, 1280, 90), Circle(430, 780, 38), Rotated(Rect(400, 860, 160, 36), -25, 470, 880));
+        s.Zone("child", Union(Circle(735, 340, 48), Trapezoid(735, 380, 36, 540, 50)), Fill.Across(bronze.Lighter(0.25f), bronze.Darker(0.2f)));
+        var woman = Union(Trapezoid(350, 830, 80, 1250, 160), Circle(350, 760, 64), Rotated(Rect(330, 860, 270, 62), -25, 460, 890));
         s.Zone("woman", woman, Fill.Across(bronze.Lighter(0.15f), bronze.Darker(0.25f)));
         s.Foreground();
     }

@@ -448,17 +448,17 @@ public static class Fortified
     static void ModernParliament(Sketch s)
     {
         s.Setting(1450);
-        s.Zone("hill", Blob(-40, 1460, 200, 1180, 540, 1120, 880, 1180, 1120, 1460, 540, 1500), Fill.Down(Hex("#8CC660"), Hex("#5E9A3E")));
-        s.Zone("front", Rect(260, 1280, 560, 190), Fill.Down(Hex("#F2F0EA"), Hex("#CFCBBF")));
-        Kit.Columns(s, 280, 800, 1300, 1460, 10, Hex("#F2F0EA"));
-        foreach (var (x0, x1) in new[] { (360f, 520f), (720f, 560f) })
+        s.Zone("hill", Blob(-40, 1460, 160, 1020, 540, 920, 920, 1020, 1120, 1460, 540, 1500), Fill.Down(Hex("#8CC660"), Hex("#5E9A3E")));
+        s.Zone("front", Rect(170, 1150, 740, 320), Fill.Down(Hex("#F2F0EA"), Hex("#CFCBBF")));
+        Kit.Columns(s, 200, 880, 1180, 1460, 14, Hex("#F2F0EA"));
+        foreach (var (x0, x1) in new[] { (250f, 510f), (830f, 570f) })
         {
-            s.Line(Hex("#C9CED4"), 14, x0, 1200, x1, 560);
+            s.Line(Hex("#C9CED4"), 20, x0, 1060, x1, 440);
         }
-        s.Line(Hex("#DDE2E8"), 10, 540, 1180, 540, 380);
-        s.Zone("flag", Poly(545, 400, 760, 400, 760, 530, 545, 530), Fill.Down(Hex("#1F3F8F"), Hex("#162E6A")));
-        s.Patch(Star(600, 470, 28, 12), Hex("#FFFFFF"));
-        s.Patch(Rect(545, 400, 100, 60), Hex("#C8102E"));
+        s.Line(Hex("#DDE2E8"), 14, 540, 960, 540, 300);
+        s.Zone("flag", Poly(547, 310, 830, 310, 830, 480, 547, 480), Fill.Down(Hex("#1F3F8F"), Hex("#162E6A")));
+        s.Patch(Star(620, 420, 36, 15), Hex("#FFFFFF"));
+        s.Patch(Rect(547, 310, 130, 80), Hex("#C8102E"));
         s.Foreground();
     }
 
