@@ -26,6 +26,7 @@ public sealed class LeftOutFrameTests : IDisposable
     private void AssertNoMissedChange(int atLeastChecked)
     {
         Assert.True(check.Misses.Count == 0, check.Report());
+        Assert.True(check.DrawnCallCount > 20, $"{check.DrawnCallCount} draw calls");
         Assert.True(check.CheckedFrames >= atLeastChecked, $"only {check.CheckedFrames} frames were left out and checked");
     }
 

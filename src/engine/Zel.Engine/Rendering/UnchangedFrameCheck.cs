@@ -72,6 +72,9 @@ public sealed class UnchangedFrameCheck
     /// <summary>Every uncounted change found, one line each: the frame and the first draw that differed.</summary>
     public List<string> Misses { get; } = new();
 
+    /// <summary>Draw calls (the frame's start, clips and quads) of the last frame drawn.</summary>
+    public int DrawnCallCount => drawn.Entries.Count;
+
     /// <summary>Frames judged unchanged and compared so far.</summary>
     public int CheckedFrames { get; private set; }
 
