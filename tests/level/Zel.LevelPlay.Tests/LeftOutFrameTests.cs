@@ -31,7 +31,7 @@ public sealed class LeftOutFrameTests : IDisposable
     }
 
     [Fact]
-    public void A_level_played_to_solved_with_a_hint_and_the_celebration_shows_every_change()
+    public void A_level_played_to_solved_with_hints_the_side_menu_and_the_celebration_shows_every_change()
     {
         var level = GridLevel.Make(LevelMode.Basic, fixedColor: id => id == 6 ? GridLevel.ReferenceColor(6) : -1);
         var solution = LevelSolver.Solve(level, LevelMode.Basic) ?? throw new InvalidOperationException("The test level has no solution.");
@@ -42,6 +42,12 @@ public sealed class LeftOutFrameTests : IDisposable
 
         // A hint: the zone blinks in the corner's colour.
         f.Key(Key.H);
+        f.Step((int)(LevelController.HintShownSec / LevelWindowFixture.Frame) + 30);
+        // A tap on an empty zone opens the side menu; its hint button shows another hint.
+        f.TapZone(5);
+        Assert.True(f.LevelWindow.SideMenu!.ActiveSelf, "the side menu opens");
+        f.Step(90);
+        f.Click(f.LevelWindow.ButtonHint!);
         f.Step((int)(LevelController.HintShownSec / LevelWindowFixture.Frame) + 30);
 
         // Painting by swipes sprays drops; the last one solves the level and the celebration runs to the description.

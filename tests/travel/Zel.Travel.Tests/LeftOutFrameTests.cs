@@ -13,7 +13,7 @@ namespace Zel.Travel.Tests;
 public sealed class LeftOutFrameTests
 {
     [Fact]
-    public void A_trip_and_scrolling_the_map_show_every_change()
+    public void A_refused_trip_a_trip_and_scrolling_the_map_show_every_change()
     {
         using var t = new TravelScene().Start();
         // The vehicles waiting on their stations blink smoothly and so change every frame: stopped, so that the
@@ -23,6 +23,11 @@ public sealed class LeftOutFrameTests
         t.Host.Engine.SkipUnchangedFrames = true;
         t.Host.Engine.SkipCheck = check;
         // The welcome in the speech bubble, the tiles coming in one a frame.
+        t.Step(240);
+
+        // A refused trip: its text in the speech bubble.
+        t.Player.StartNewTripTo(320);
+        Assert.NotEqual("", t.Said);
         t.Step(240);
 
         t.Complete(321);
