@@ -300,17 +300,38 @@ public static class Fortified
     /// <summary>A great palace climbing a hill: white wings around a red centre with gilded roofs.</summary>
     static void Potala(Sketch s)
     {
-        s.Setting(1520);
+        s.Setting(1560);
         var white = Hex("#F2EFE8");
         var red = Hex("#9E3B33");
-        s.Zone("hill", Blob(-40, 1600, 100, 1250, 540, 1180, 980, 1250, 1120, 1600, 540, 1700), Fill.Down(Hex("#9A8B6E"), Hex("#7A6C52")));
-        s.Zone("white-l", Poly(80, 1400, 80, 1100, 200, 1060, 200, 900, 380, 900, 380, 1400), Fill.Down(white, Hex("#D4CFC3")));
-        s.Zone("white-r", Poly(700, 1400, 700, 900, 880, 900, 880, 1060, 1000, 1100, 1000, 1400), Fill.Down(white, Hex("#D4CFC3")));
-        Kit.Windows(s, 100, 940, 370, 1380, 5, 8, Hex("#3F3A33"), fill: 0.3f);
-        Kit.Windows(s, 710, 940, 980, 1380, 5, 8, Hex("#3F3A33"), fill: 0.3f);
-        s.Zone("red", Rect(380, 760, 320, 640), Fill.Down(red, red.Darker(0.15f)));
-        Kit.Windows(s, 400, 800, 680, 1380, 5, 9, Hex("#F2EFE8"), fill: 0.3f);
-        s.Zone("gold", Union(Kit.CurvedRoof(450, 770, 70, 60, 20), Kit.CurvedRoof(630, 770, 70, 60, 20), Rect(400, 760, 280, 16)), Fill.Down(Hex("#F1C94B"), Hex("#C99A1E")));
+        var stair = Hex("#CFC8B8");
+        s.Zone("hill", Blob(-60, 1700, 60, 1320, 540, 1240, 1020, 1320, 1140, 1700, 540, 1760), Fill.Down(Hex("#9A8B6E"), Hex("#7A6C52")));
+        // the white palace's walls lean inwards as they climb, in steps up to the wide red palace on its top
+        var whole = Poly(40, 1440, 90, 1060, 190, 1050, 215, 860, 330, 850, 340, 1000, 740, 1000, 750, 850, 865, 860, 890, 1050, 990, 1060, 1040, 1440);
+        var whiteL = Intersect(whole, Rect(0, 0, 540, Sketch.H));
+        var whiteR = Intersect(whole, Rect(540, 0, 540, Sketch.H));
+        s.Zone("white-l", whiteL, Fill.Down(white, Hex("#D4CFC3")));
+        s.Zone("white-r", whiteR, Fill.Down(white, Hex("#D4CFC3")));
+        Kit.Windows(s, 230, 900, 330, 1040, 2, 3, Hex("#3F3A33"), fill: 0.3f);
+        Kit.Windows(s, 750, 900, 850, 1040, 2, 3, Hex("#3F3A33"), fill: 0.3f);
+        Kit.Windows(s, 380, 1040, 700, 1400, 6, 6, Hex("#3F3A33"), fill: 0.3f);
+        // stairways zigzag up the white walls
+        using (s.Within(whiteL))
+        {
+            s.Line(stair, 14, 60, 1420, 360, 1180);
+            s.Line(stair, 14, 110, 1180, 340, 1360);
+        }
+        using (s.Within(whiteR))
+        {
+            s.Line(stair, 14, 1020, 1420, 720, 1180);
+            s.Line(stair, 14, 970, 1180, 740, 1360);
+        }
+        var redPalace = Poly(320, 1010, 345, 640, 735, 640, 760, 1010);
+        s.Zone("red", redPalace, Fill.Down(red, red.Darker(0.15f)));
+        Kit.Windows(s, 370, 720, 710, 990, 7, 4, Hex("#F2EFE8"), fill: 0.3f);
+        using (s.Within(redPalace))
+            s.Patch(Rect(320, 640, 440, 40), Hex("#5A2A22"));
+        s.Zone("gold", Union(Kit.CurvedRoof(430, 650, 70, 60, 20), Kit.CurvedRoof(650, 650, 70, 60, 20), Kit.CurvedRoof(540, 630, 60, 70, 20), Rect(345, 636, 390, 16)),
+            Fill.Down(Hex("#F1C94B"), Hex("#C99A1E")));
         s.Foreground();
     }
 

@@ -269,17 +269,28 @@ public static class Mountains
         s.Foreground();
     }
 
-    /// <summary>Yellow, green and orange hot springs crusted on a white salt plain, a smoking hill behind.</summary>
+    /// <summary>A mound of yellow sulphur crust rising from a white salt plain, with chimneys, acid-green pools and steam.</summary>
     static void Springs(Sketch s)
     {
-        s.GroundY = 900;
+        s.GroundY = 760;
         Backdrop.Sky(s);
         using (s.Surroundings())
-            s.Zone("hill", Below(1000, 0, 860, 300, 780, 700, 820, 1080, 760), Fill.Down(Hex("#B0805A"), Hex("#8E603E")));
-        s.Zone("salt", Rect(0, 960, Sketch.W, 960), Fill.Down(Hex("#F4EFE0"), Hex("#E2D9C0")));
+            s.Zone("hill", Below(800, 0, 700, 300, 630, 700, 670, 1080, 610), Fill.Down(Hex("#B0805A"), Hex("#8E603E")));
+        s.Zone("salt", Rect(0, 760, Sketch.W, 1160), Fill.Down(Hex("#F4EFE0"), Hex("#E2D9C0")));
+        // the crusted mound fills the picture's middle; chimneys of salt and sulphur stand on it
+        var mound = Union(Blob(20, 1380, 160, 940, 480, 840, 920, 900, 1060, 1380, 540, 1460), Circle(260, 930, 120), Circle(690, 850, 130), Circle(920, 1000, 100));
+        s.Zone("crust", mound, Fill.Down(Hex("#F2D13B"), Hex("#D9A42A")));
+        using (s.Within(mound))
+            for (int i = 0; i < 6; i++)
+            {
+                float y = 900 + i * 90;
+                s.Line(Hex("#C98A1E").WithAlpha(150), 6, 60, y + s.Rng.Range(-20, 20), 540, y + s.Rng.Range(-30, 30), 1020, y + s.Rng.Range(-20, 20));
+            }
+        foreach (var (x, top, half) in new[] { (250f, 700f, 50f), (650f, 610f, 55f), (880f, 790f, 40f) })
+            s.Zone($"chimney{x}", Poly(x - half, top + 200, x - half * 0.35f, top, x + half * 0.35f, top, x + half, top + 200), Fill.Across(Hex("#FBF6E8"), Hex("#E9C46A")));
         var pools = new (float X, float Y, float Rx, float Ry, string C)[]
         {
-            (280, 1150, 190, 90, "#F2D13B"), (760, 1100, 170, 80, "#8CC63F"), (520, 1380, 240, 110, "#F28C28"), (220, 1620, 170, 90, "#3FB8A8"), (800, 1640, 190, 100, "#F2D13B"),
+            (300, 1130, 170, 70, "#8CC63F"), (760, 1110, 160, 65, "#3FB8A8"), (520, 1300, 200, 70, "#F28C28"), (220, 1620, 170, 90, "#8CC63F"), (820, 1640, 190, 100, "#F2D13B"),
         };
         foreach (var p in pools)
         {
@@ -287,7 +298,7 @@ public static class Mountains
                 Fill.Radial(Hex(p.C).Lighter(0.3f), Hex(p.C).Darker(0.15f)));
         }
         using (s.Surroundings())
-            s.Zone("steam", Puff(560, 1240, 130, 60, 6, s.Around), Fill.Down(Hex("#FFFFFF").WithAlpha(240), Hex("#E6E6E6")));
+            s.Zone("steam", Puff(560, 620, 140, 70, 6, s.Around), Fill.Down(Hex("#FFFFFF").WithAlpha(240), Hex("#E6E6E6")));
         s.Foreground();
     }
 

@@ -309,15 +309,20 @@ public static class Towns
     /// <summary>An opal-mining town underground: a dugout door in a hillside, mine heaps on the plain.</summary>
     public static void Underground(Sketch s)
     {
-        s.Setting(1100);
+        s.Setting(900);
         var dirt = Hex("#D9A86A");
-        foreach (var (x, y, w) in new[] { (160f, 1150f, 150f), (420f, 1100f, 110f), (800f, 1130f, 170f), (980f, 1160f, 100f) })
+        foreach (var (x, y, w) in new[] { (140f, 920f, 150f), (420f, 880f, 120f), (800f, 900f, 180f), (1000f, 930f, 110f) })
             s.Zone($"heap{x}", Poly(x - w, y + 40, x, y - w * 0.7f, x + w, y + 40), Fill.Down(Hex("#F0D6A6"), Hex("#D9B47E")));
-        s.Zone("hillside", Blob(-40, 1920, -40, 1300, 400, 1220, 800, 1260, 1120, 1330, 1120, 1920), Fill.Down(dirt, dirt.Darker(0.2f)));
-        s.Zone("wall", Rect(300, 1360, 480, 300), Fill.Down(Hex("#F4F1EA"), Hex("#D6D0C4")));
-        s.Zone("door", Shapes.Arch(470, 1430, 140, 230), Fill.Down(Hex("#3F88C5"), Hex("#2F6AA5")));
-        foreach (float x in new[] { 360f, 660f }) s.Zone($"window{x}", Circle(x + 30, 1470, 40), Fill.Down(Hex("#BFE3F2"), Hex("#7FB2D9")));
-        s.Line(Hex("#7A7A70"), 8, 700, 1220, 700, 1360);
+        s.Zone("hillside", Blob(-40, 1920, -40, 1060, 400, 960, 800, 1000, 1120, 1080, 1120, 1920), Fill.Down(dirt, dirt.Darker(0.2f)));
+        // homes dug into the hill show only a white front, a door and round windows
+        var front = Union(Rect(200, 1140, 680, 420), Shapes.Arch(200, 1060, 680, 200));
+        s.Zone("wall", front, Fill.Down(Hex("#F4F1EA"), Hex("#D6D0C4")));
+        s.Zone("door", Shapes.Arch(440, 1230, 200, 330), Fill.Down(Hex("#3F88C5"), Hex("#2F6AA5")));
+        foreach (float x in new[] { 320f, 760f }) s.Zone($"window{x}", Circle(x, 1300, 60), Fill.Down(Hex("#BFE3F2"), Hex("#7FB2D9")));
+        s.Zone("dugout", Union(Rect(820, 1620, 260, 200), Shapes.Arch(820, 1560, 260, 120)), Fill.Down(Hex("#EFE6D6"), Hex("#D1C6B2")));
+        s.Patch(Shapes.Arch(900, 1660, 90, 160), Hex("#7A4E2E"));
+        // the air shafts of the rooms below stand up out of the hill
+        foreach (float x in new[] { 300f, 720f }) s.Line(Hex("#7A7A70"), 12, x, 980, x, 1140);
         s.Foreground();
     }
 

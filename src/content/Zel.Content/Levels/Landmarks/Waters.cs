@@ -15,36 +15,53 @@ public static class Waters
     public static void Waterfall(Sketch s)
     {
         bool tall = s.Variant == "tall";
-        s.GroundY = tall ? 1500 : 1250;
+        s.GroundY = tall ? 1500 : 1300;
         Backdrop.Sky(s);
         var rock = Hex("#7E7262");
         var green = Hex("#3F8A45");
+        var white = Fill.Down(Foam, Hex("#BFDCE8"));
+        float poolTop = tall ? 1450 : 1290;
         if (tall)
         {
-            s.Zone("cliff", Poly(100, 1500, 140, 700, 300, 480, 800, 460, 960, 700, 1000, 1500), Fill.Down(rock.Lighter(0.1f), rock.Darker(0.2f)));
-            s.Zone("top", Poly(140, 700, 300, 480, 800, 460, 960, 700, 800, 560, 300, 580), Fill.Down(green, green.Darker(0.2f)));
-            s.Zone("fall", Poly(500, 560, 580, 560, 640, 1450, 460, 1450), Fill.Down(Foam, Hex("#BFDCE8")));
+            s.Zone("cliff", Poly(100, 1500, 140, 560, 300, 380, 800, 360, 960, 560, 1000, 1500), Fill.Down(rock.Lighter(0.1f), rock.Darker(0.2f)));
+            s.Zone("top", Poly(140, 560, 300, 380, 800, 360, 960, 560, 800, 440, 300, 460), Fill.Down(green, green.Darker(0.2f)));
+            s.Zone("fall", Poly(490, 445, 590, 442, 650, 1450, 450, 1450), white);
         }
         else
         {
-            s.Zone("cliff", Rect(0, 800, Sketch.W, 500), Fill.Down(rock.Lighter(0.1f), rock.Darker(0.2f)));
-            s.Zone("top", Below(830, 0, 760, 300, 720, 700, 750, 1080, 720), Fill.Down(green, green.Darker(0.2f)));
-            foreach (var (x0, x1) in new[] { (40f, 330f), (400f, 700f), (770f, 1040f) })
+            // a cliff across the picture's middle, the water leaving it in two to four curtains split by rock
+            float top = 560;
+            s.Zone("cliff", Rect(0, top - 20, Sketch.W, poolTop + 20 - top), Fill.Down(rock.Lighter(0.1f), rock.Darker(0.2f)));
+            s.Zone("top", Below(top + 40, 0, top - 60, 300, top - 100, 720, top - 70, 1080, top - 110), Fill.Down(green, green.Darker(0.2f)));
+            int n = s.Rng.Int(2, 5);
+            float gap = s.Rng.Range(90, 150), w = (Sketch.W - 60 - gap * (n - 1)) / n;
+            for (int i = 0; i < n; i++)
             {
-                var curtain = Poly(x0, 820, x1, 820, x1 + 20, 1300, x0 - 20, 1300);
-                s.Zone($"fall{x0}", curtain, Fill.Down(Foam, Hex("#BFDCE8")));
+                float x0 = 30 + i * (w + gap), x1 = x0 + w;
+                var curtain = Poly(x0, top + 10, x1, top + 10, x1 + 20, poolTop + 10, x0 - 20, poolTop + 10);
+                s.Zone($"fall{i}", curtain, white);
                 using (s.Within(curtain))
-                    for (float x = x0; x < x1; x += 26) s.Line(Hex("#9FC6D8"), 4, x, 830, x + 6, 1300);
+                    for (float x = x0; x < x1; x += 26) s.Line(Hex("#9FC6D8"), 4, x, top + 20, x + 6, poolTop + 10);
             }
         }
         using (s.Surroundings())
         {
-            s.Zone("pool", Rect(0, tall ? 1450 : 1290, Sketch.W, 700), Fill.Down(Hex("#4F9DBA"), Hex("#2F7D9A")));
-            s.Zone("mist", Puff(540, tall ? 1450 : 1300, 420, 70, 9, s.Around), Fill.Down(Hex("#FFFFFF"), Hex("#E4EEF2")));
-            s.Zone("bank-l", Puff(90, 1700, 200, 160, 7, s.Around), Fill.Down(green.Lighter(0.1f), green.Darker(0.2f)));
-            s.Zone("bank-r", Puff(990, 1680, 200, 150, 7, s.Around), Fill.Down(green.Lighter(0.1f), green.Darker(0.2f)));
+            s.Zone("pool", Rect(0, poolTop, Sketch.W, Sketch.H - poolTop), Fill.Down(Hex("#4F9DBA"), Hex("#2F7D9A")));
+            s.Zone("mist", Puff(540, poolTop + 10, 420, 70, 9, s.Around), Fill.Down(Hex("#FFFFFF"), Hex("#E4EEF2")));
+            // wooded banks that rise from the picture's edges, not islands on the pool
+            float l = s.Around.Range(0, 60), r = s.Around.Range(0, 60);
+            s.Zone("bank-l", Blob(-60, poolTop + 160, 120 + l, poolTop + 200, 300 + l, 1700, 360 + l, 1920, -60, 1980), Fill.Down(green.Lighter(0.1f), green.Darker(0.2f)));
+            s.Zone("bank-r", Blob(1140, poolTop + 220, 960 - r, poolTop + 250, 760 - r, 1720, 720 - r, 1920, 1140, 1980), Fill.Down(green.Lighter(0.1f), green.Darker(0.2f)));
+            s.WaterInFront = true;
         }
-        s.Patch(Scaled(Minus(Circle(540, tall ? 1500 : 1360, 260), Circle(540, tall ? 1500 : 1360, 230)), 1, 0.6f, 540, tall ? 1500 : 1360), Hex("#F28C28").WithAlpha(60));
+        // a rainbow in the spray
+        float cx = 540, cy = poolTop + 60;
+        string[] bands = ["#E8483A", "#F2A93B", "#F2E03B", "#5EC15A", "#3F8FD9"];
+        for (int i = 0; i < bands.Length; i++)
+        {
+            float outer = 430 - i * 16;
+            s.Patch(Intersect(Minus(Circle(cx, cy, outer), Circle(cx, cy, outer - 16)), Rect(0, 0, Sketch.W, poolTop)), Hex(bands[i]).WithAlpha(70));
+        }
         s.Foreground();
     }
 
@@ -55,20 +72,24 @@ public static class Waters
         Backdrop.Sky(s);
         bool cold = s.Ambient is Ambients.Forest or Ambients.Tundra;
         var mountain = cold ? Hex("#7D8596") : Hex("#6E8F6A");
-        s.Zone("mountain-l", Poly(-40, 1150, 160, 760, 300, 660, 480, 1150), Fill.Across(mountain.Lighter(0.15f), mountain.Darker(0.2f)));
-        s.Zone("mountain-r", Poly(420, 1150, 640, 720, 800, 600, 1120, 1150), Fill.Across(mountain.Lighter(0.1f), mountain.Darker(0.25f)));
+        // the peaks rise into the picture's middle, each lake's a little different
+        float lx = 300 + s.Rng.Range(-50, 50), ly = 520 + s.Rng.Range(-40, 60);
+        float rx = 790 + s.Rng.Range(-50, 50), ry = 450 + s.Rng.Range(-40, 60);
+        s.Zone("mountain-l", Poly(-40, 1150, lx - 160, ly + 180, lx, ly, 500, 1150), Fill.Across(mountain.Lighter(0.15f), mountain.Darker(0.2f)));
+        s.Zone("mountain-r", Poly(420, 1150, rx - 170, ry + 200, rx, ry, 1120, 1150), Fill.Across(mountain.Lighter(0.1f), mountain.Darker(0.25f)));
         if (cold)
         {
-            s.Zone("snow-l", Poly(225, 710, 300, 660, 370, 740, 320, 730, 270, 760), Foam);
-            s.Zone("snow-r", Poly(720, 680, 800, 600, 900, 700, 840, 690, 780, 720), Foam);
+            s.Zone("snow-l", Poly(lx - 80, ly + 90, lx, ly, lx + 80, ly + 100, lx + 25, ly + 85, lx - 30, ly + 115), Foam);
+            s.Zone("snow-r", Poly(rx - 85, ry + 100, rx, ry, rx + 95, ry + 110, rx + 35, ry + 95, rx - 25, ry + 125), Foam);
         }
         var forest = Rect(0, 1100, Sketch.W, 80);
         for (float x = 0; x < 1100; x += 55) forest = Union(forest, Kit.Pine(x, 1150, 40, 150 + (x % 3) * 20));
         s.Zone("forest", forest, Fill.Down(Hex("#2F6A3E"), Hex("#1F4E2C")));
         var lakeColour = s.Ambient == Ambients.Forest ? Hex("#3FB3C9") : Hex("#4F8FB8");
         s.Zone("lake", Rect(0, 1170, Sketch.W, 750), Fill.Down(lakeColour.Lighter(0.1f), lakeColour.Darker(0.2f)));
-        s.Patch(Poly(-40, 1170, 160, 1500, 300, 1600, 480, 1170), mountain.WithAlpha(70));
-        s.Patch(Poly(420, 1170, 640, 1520, 800, 1650, 1120, 1170), mountain.WithAlpha(70));
+        // the mountains mirrored in the still water
+        s.Patch(Poly(-40, 1170, lx - 160, 2340 - ly - 180, lx, 2340 - ly, 500, 1170), mountain.WithAlpha(70));
+        s.Patch(Poly(420, 1170, rx - 170, 2340 - ry - 200, rx, 2340 - ry, 1120, 1170), mountain.WithAlpha(70));
         s.Zone("jetty", Poly(640, 1600, 1080, 1560, 1080, 1620, 660, 1650), Fill.Down(Hex("#9A7A55"), Hex("#6E5436")));
         s.Zone("canoe", Blob(260, 1700, 420, 1680, 580, 1700, 420, 1740), Fill.Down(Hex("#D7263D"), Hex("#A81C2D")));
         s.Foreground();

@@ -90,6 +90,8 @@ public static class Backdrop
         for (int i = 0; i < 2; i++)
         {
             float x = i == 0 ? r.Range(300, 380) : r.Range(700, 780), y = r.Range(1720, 1790);
+            // a bush half on a boat is still on the water: look under its middle and both ends
+            if (IsWater(s.Drawing.ZoneAt(x, y)) || IsWater(s.Drawing.ZoneAt(x - 90, y + 40)) || IsWater(s.Drawing.ZoneAt(x + 90, y + 40))) continue;
             switch (s.Ambient)
             {
                 case Ambients.Desert:
@@ -104,6 +106,12 @@ public static class Backdrop
             }
         }
     }
+
+    static readonly string[] WaterKeys = ["sea", "lake", "water", "pool", "harbour", "river", "canal", "lagoon", "fjord", "bay", "shallows", "stream"];
+
+    /// <summary>Whether a zone key names open water (a key may carry a suffix, as "sea-near").</summary>
+    internal static bool IsWater(string? key) =>
+        key is not null && WaterKeys.Any(w => key == w || key.StartsWith(w + "-", StringComparison.Ordinal));
 
     /// <summary>A band of land on the horizon, cut by the landmark into parts.</summary>
     static void Far(Sketch s, float g)

@@ -37,6 +37,14 @@ public sealed class Drawing : IDisposable
     public void Stroke(SKPath path, SKColor colour, float width) =>
         items.Add(new DrawingItem(ItemKind.Stroke, path, colour, null, InLandmark, width, DetailClip));
 
+    /// <summary>The key of the zone painted last over the point (x, y), or null where no zone is.</summary>
+    public string? ZoneAt(float x, float y)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+            if (items[i].Kind == ItemKind.Zone && items[i].Path.Contains(x, y)) return items[i].ZoneKey;
+        return null;
+    }
+
     public IEnumerable<string> ZoneKeys => items.Where(i => i.Kind == ItemKind.Zone).Select(i => i.ZoneKey!).Distinct();
 
     public void Dispose()
