@@ -73,6 +73,12 @@ public sealed class Engine
     public long DrawnFrameCount { get; private set; }
     public long SkippedFrameCount { get; private set; }
 
+    /// <summary>
+    /// For tests: every frame left out as unchanged is still built into this check and compared with the last
+    /// frame drawn, so that a change the counters missed shows. None (the default): nothing is built.
+    /// </summary>
+    public UnchangedFrameCheck? SkipCheck { get; set; }
+
     /// <summary>Draws the next frame whatever it shows (for changes the engine cannot see).</summary>
     public void RequestRedraw() => redrawRequested = true;
 
@@ -180,7 +186,20 @@ public sealed class Engine
         redrawRequested = false;
         FrameDrawn = false;
         if (FrameChanged || !SkipUnchangedFrames || !Window.CanSkipPresent) DrawFrame();
-        else SkippedFrameCount++;
+        else
+        {
+            SkippedFrameCount++;
+            if (SkipCheck is { } check) BuildLeftOutFrame(check);
+        }
+    }
+
+    private void BuildLeftOutFrame(UnchangedFrameCheck check)
+    {
+        var renderer = check.ForLeftOutFrame();
+        renderer.BeginFrame(Window.Width, Window.Height, ClearColor);
+        Ui?.Draw(renderer);
+        renderer.EndFrame();
+        check.CompareLeftOut(Time.FrameCount);
     }
 
     private bool PictureChanged() =>
@@ -195,7 +214,7 @@ public sealed class Engine
         drawnHeight = Window.Height;
         drawnClearColor = ClearColor;
         var renderer = drawnResources;
-        renderer.Begin(Platform.Renderer);
+        renderer.Begin(SkipCheck is { } check ? check.ForDrawnFrame(Platform.Renderer) : Platform.Renderer);
         renderer.BeginFrame(drawnWidth, drawnHeight, drawnClearColor);
         Ui?.Draw(renderer);
         renderer.EndFrame();

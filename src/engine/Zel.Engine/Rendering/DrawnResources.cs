@@ -17,6 +17,9 @@ internal sealed class DrawnResources : IRenderer
     private readonly List<(Texture Texture, int Version)> textures = new();
     private readonly List<(Material Material, int Version)> materials = new();
     private IRenderer target = null!;
+
+    /// <summary>The renderer this frame's calls go on to.</summary>
+    internal IRenderer Target => target;
     private Texture? lastTexture;
     private Material? lastMaterial;
     private int mark;

@@ -163,6 +163,7 @@ public sealed class UISystem : IUiLayer
         var rt = o.RectTransform;
         rt.ComputeLocal(parentSize, parentPivot, out var size, out var local);
         var world = Affine2D.Then(local, parentWorld);
+        UnchangedFrameCheck.AtObject(renderer, o);
         bool clipped = false;
         for (int i = 1; i < o.ComponentCount; i++)
         {

@@ -16,7 +16,7 @@ public class UnchangedFrameTests
         public readonly Texture TileTexture, Palette;
         public readonly Material Material;
 
-        public StillScene()
+        public StillScene(UnchangedFrameCheck? check = null)
         {
             var graphics = Host.Graphics;
             TileTexture = graphics.CreateTexture("tile", 4, 4);
@@ -34,6 +34,7 @@ public class UnchangedFrameTests
             Label = Ui.Rect("Label", null, Vec2.Zero, new Vec2(500f, 900f), new Vec2(400f, 60f)).AddComponent<Text>();
             Label.Value = "Paris";
             Host.Engine.SkipUnchangedFrames = true;
+            Host.Engine.SkipCheck = check;
             Host.Steps(3);
         }
 
@@ -162,6 +163,43 @@ public class UnchangedFrameTests
         Assert.True(s.Engine.FrameChanged);
         Assert.False(s.StepDrawn());
         Assert.False(s.StepDrawn());
+    }
+
+    [Theory]
+    [MemberData(nameof(VisibleChanges))]
+    public void The_check_of_left_out_frames_finds_every_counted_change_drawn(string change)
+    {
+        var check = new UnchangedFrameCheck();
+        var s = new StillScene(check);
+        s.Host.Steps(2);
+        MakeVisibleChange(s, change);
+        s.Host.Steps(3);
+        Assert.True(check.CheckedFrames >= 4, $"{check.CheckedFrames} frames checked");
+        Assert.True(check.Misses.Count == 0, check.Report());
+    }
+
+    [Fact]
+    public void The_check_of_left_out_frames_names_the_frame_and_the_object_of_an_uncounted_change()
+    {
+        var check = new UnchangedFrameCheck();
+        var s = new StillScene(check);
+        var marker = s.Ui.Rect("Marker", null, Vec2.Zero, new Vec2(800f, 300f), new Vec2(10f, 10f)).AddComponent<Marker>();
+        s.Host.Steps(3);
+        Assert.Empty(check.Misses);
+
+        // A drawable of our own that forgets to tell its change.
+        marker.Size = 20f;
+        Assert.False(s.StepDrawn());
+        var miss = Assert.Single(check.Misses);
+        Assert.StartsWith($"Frame {s.Engine.Time.FrameCount} was left out but draw ", miss);
+        Assert.Contains("Quad of 'Canvas/Marker'", miss);
+        // The screen still shows the old picture, so every frame until the next drawn one differs.
+        s.Host.Step();
+        Assert.Equal(2, check.Misses.Count);
+        s.Engine.RequestRedraw();
+        Assert.True(s.StepDrawn());
+        s.Host.Steps(3);
+        Assert.Equal(2, check.Misses.Count);
     }
 
     [Theory]
