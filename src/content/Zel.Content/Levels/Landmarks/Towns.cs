@@ -49,12 +49,13 @@ public static class Towns
         Backdrop.Sky(s);
         using (s.Surroundings())
         {
-            s.Zone("mountain", Below(1100, 0, 820, 300, 640, 640, 760, 1080, 620), Fill.Down(Hex("#E8F0F6"), Hex("#B9C8D6")));
-            s.Zone("fjord", Rect(0, 1080, Sketch.W, 180), Fill.Down(Hex("#4F7FA8"), Hex("#3A6A92")));
+            s.Zone("mountain", Below(980, 0, 640, 300, 440, 640, 560, 1080, 420), Fill.Down(Hex("#E8F0F6"), Hex("#B9C8D6")));
+            s.Zone("fjord", Rect(0, 960, Sketch.W, 160), Fill.Down(Hex("#4F7FA8"), Hex("#3A6A92")));
         }
-        s.Zone("rock", Blob(-40, 1920, -40, 1250, 300, 1180, 700, 1200, 1120, 1260, 1120, 1920), Fill.Down(Hex("#8E8A86"), Hex("#6E6A66")));
+        s.Zone("rock", Blob(-40, 1920, -40, 1090, 300, 1030, 700, 1050, 1120, 1100, 1120, 1920), Fill.Down(Hex("#8E8A86"), Hex("#6E6A66")));
         string[] colours = { "#D7263D", "#F2C14E", "#1F6FB5", "#3A9A5A", "#F28C28" };
-        HouseRow(s, "back", 100, 980, 1330, 180, colours, snow: true);
+        HouseRow(s, "top", 160, 920, 1200, 170, colours.Skip(2).Concat(colours.Take(2)).ToArray(), snow: true);
+        HouseRow(s, "back", 100, 980, 1420, 200, colours, snow: true);
         HouseRow(s, "front", 0, 1080, 1640, 230, colours.Reverse().ToArray(), snow: true);
         s.Foreground();
     }
@@ -294,10 +295,10 @@ public static class Towns
         s.GroundY = 1100;
         Backdrop.Sky(s);
         using (s.Surroundings())
-            s.Zone("peak", Poly(500, 1120, 640, 780, 720, 700, 800, 820, 960, 1120), Fill.Across(Hex("#4F8A4A"), Hex("#2F6A35")));
+            s.Zone("peak", Poly(360, 1120, 560, 660, 700, 430, 830, 620, 1020, 1120), Fill.Across(Hex("#4F8A4A"), Hex("#2F6A35")));
         s.Zone("lagoon", Rect(0, 1100, Sketch.W, 820), Fill.Down(Hex("#5ED3D8"), Hex("#2FA8B8")));
-        s.Zone("walkway", Poly(0, 1500, 1080, 1420, 1080, 1450, 0, 1530), Fill.Down(Hex("#B58B55"), Hex("#8E6A3C")));
-        foreach (var (x, y, scale) in new[] { (220f, 1400f, 1f), (560f, 1330f, 0.85f), (880f, 1280f, 0.7f) })
+        s.Zone("walkway", Poly(0, 1610, 1080, 1470, 1080, 1505, 0, 1645), Fill.Down(Hex("#B58B55"), Hex("#8E6A3C")));
+        foreach (var (x, y, scale) in new[] { (230f, 1470f, 1.45f), (610f, 1380f, 1.2f), (935f, 1300f, 0.95f) })
         {
             s.Zone($"hut{x}", Rect(x - 110 * scale, y - 120 * scale, 220 * scale, 120 * scale), Fill.Down(Hex("#C9A36A"), Hex("#A8804A")));
             s.Zone($"roof{x}", Poly(x - 150 * scale, y - 110 * scale, x, y - 260 * scale, x + 150 * scale, y - 110 * scale), Fill.Down(Hex("#D9B86A"), Hex("#B5954A")));
