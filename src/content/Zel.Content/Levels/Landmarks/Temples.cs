@@ -232,16 +232,20 @@ public static class Temples
                 s.Zone($"pines{x}", Union(Puff(x, 1100, 170, 140, 7, s.Around), Rect(x - 16, 1150, 32, 200)), Fill.Down(Hex("#3F7A45"), Hex("#2C5E33")));
             s.Zone("island", Ellipse(860, 1560, 140, 46), Fill.Down(Hex("#6F8A5A"), Hex("#4E6A3E")));
         }
-        s.Zone("floor1", Rect(330, 1170, 420, 170), Fill.Down(Hex("#EDE6D6"), Hex("#C9BFAA")));
-        Kit.Windows(s, 345, 1190, 735, 1330, 6, 1, Hex("#8C7A5A"), fill: 0.6f);
-        s.Zone("roof1", Kit.CurvedRoof(540, 1175, 250, 80, 30), Fill.Down(roof.Lighter(0.15f), roof));
-        s.Zone("floor2", Rect(360, 990, 360, 120), Fill.Down(gold.Lighter(0.15f), gold.Darker(0.1f)));
-        Kit.Windows(s, 375, 1010, 705, 1100, 5, 1, gold.Darker(0.3f), fill: 0.5f);
-        s.Zone("roof2", Kit.CurvedRoof(540, 995, 230, 80, 30), Fill.Down(roof.Lighter(0.15f), roof));
-        s.Zone("floor3", Rect(420, 830, 240, 110), Fill.Down(gold.Lighter(0.15f), gold.Darker(0.1f)));
-        s.Zone("roof3", Poly(360, 840, 540, 700, 720, 840), Fill.Down(roof.Lighter(0.15f), roof));
-        s.Patch(Poly(530, 705, 540, 650, 556, 660, 548, 705), gold);
-        s.Patch(Rect(360, 1345, 360, 200), gold.WithAlpha(70));
+        // drawn about the water's edge half as large again, so the pavilion fills the picture's middle
+        const float k = 1.5f;
+        static float X(float x) => 540 + (x - 540) * k;
+        static float Y(float y) => 1340 + (y - 1340) * k;
+        s.Zone("floor1", Rect(X(330), Y(1170), 420 * k, 170 * k), Fill.Down(Hex("#EDE6D6"), Hex("#C9BFAA")));
+        Kit.Windows(s, X(345), Y(1190), X(735), Y(1330), 6, 1, Hex("#8C7A5A"), fill: 0.6f);
+        s.Zone("roof1", Kit.CurvedRoof(540, Y(1175), 250 * k, 80 * k, 30 * k), Fill.Down(roof.Lighter(0.15f), roof));
+        s.Zone("floor2", Rect(X(360), Y(990), 360 * k, 120 * k), Fill.Down(gold.Lighter(0.15f), gold.Darker(0.1f)));
+        Kit.Windows(s, X(375), Y(1010), X(705), Y(1100), 5, 1, gold.Darker(0.3f), fill: 0.5f);
+        s.Zone("roof2", Kit.CurvedRoof(540, Y(995), 230 * k, 80 * k, 30 * k), Fill.Down(roof.Lighter(0.15f), roof));
+        s.Zone("floor3", Rect(X(420), Y(830), 240 * k, 110 * k), Fill.Down(gold.Lighter(0.15f), gold.Darker(0.1f)));
+        s.Zone("roof3", Poly(X(360), Y(840), 540, Y(700), X(720), Y(840)), Fill.Down(roof.Lighter(0.15f), roof));
+        s.Patch(Poly(X(530), Y(705), 540, Y(650), X(556), Y(660), X(548), Y(705)), gold);
+        s.Patch(Rect(X(360), 1345, 360 * k, 260), gold.WithAlpha(70));
         s.Foreground();
     }
 
