@@ -129,14 +129,18 @@ public static class Temples
             s.Zone("pool", Rect(0, 1140, Sketch.W, 780), Fill.Down(Hex("#5E9DB8"), Hex("#3B7894")));
             Kit.Ripples(s, 1500, 1880, Hex("#5E9DB8"));
         }
-        s.Zone("causeway", Rect(0, 1330, 360, 60), Fill.Down(marble, Hex("#CFC9BB")));
-        s.Zone("lower", Rect(340, 1180, 400, 240), Fill.Down(marble, Hex("#D6D1C5")));
-        Kit.Windows(s, 360, 1210, 720, 1400, 4, 1, Hex("#C9A447"), arched: true);
-        s.Zone("upper", Rect(370, 1030, 340, 160), Fill.Down(gold.Lighter(0.15f), gold.Darker(0.1f)));
-        Kit.Windows(s, 385, 1060, 695, 1170, 5, 1, gold.Darker(0.35f), arched: true);
-        s.Zone("dome", Onion(540, 1040, 110, 760), Fill.Across(gold.Lighter(0.3f), gold.Darker(0.2f)));
-        foreach (float x in new[] { 380f, 700f }) s.Patch(Union(Rect(x - 22, 990, 44, 50), Onion(x, 992, 24, 930)), gold);
-        s.Patch(Rect(340, 1420, 400, 80), gold.WithAlpha(90));
+        // drawn about its foot on the water larger than life, so the temple fills the picture's middle
+        const float k = 1.6f;
+        static float X(float x) => 540 + (x - 540) * k;
+        static float Y(float y) => 1420 + (y - 1420) * k;
+        s.Zone("causeway", Rect(0, Y(1330), X(360), 60 * k), Fill.Down(marble, Hex("#CFC9BB")));
+        s.Zone("lower", Rect(X(340), Y(1180), 400 * k, 240 * k), Fill.Down(marble, Hex("#D6D1C5")));
+        Kit.Windows(s, X(360), Y(1210), X(720), Y(1400), 4, 1, Hex("#C9A447"), arched: true);
+        s.Zone("upper", Rect(X(370), Y(1030), 340 * k, 160 * k), Fill.Down(gold.Lighter(0.15f), gold.Darker(0.1f)));
+        Kit.Windows(s, X(385), Y(1060), X(695), Y(1170), 5, 1, gold.Darker(0.35f), arched: true);
+        s.Zone("dome", Onion(540, Y(1040), 110 * k, Y(760)), Fill.Across(gold.Lighter(0.3f), gold.Darker(0.2f)));
+        foreach (float x in new[] { 380f, 700f }) s.Patch(Union(Rect(X(x - 22), Y(990), 44 * k, 50 * k), Onion(X(x), Y(992), 24 * k, Y(930))), gold);
+        s.Patch(Rect(X(340), 1420, 400 * k, 80 * k), gold.WithAlpha(90));
         s.Foreground();
     }
 
