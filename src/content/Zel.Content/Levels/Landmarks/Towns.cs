@@ -285,6 +285,12 @@ public static class Towns
         s.Zone("boat", boat, Fill.Down(reed.Lighter(0.1f), reed.Darker(0.2f)));
         using (s.Within(boat))
             for (float y = 1480; y < 1680; y += 28) s.Curve(reed.Darker(0.35f), 3, 160, y, 540, y + 90, 1000, y - 60);
+        // the boat's reed sail carries the picture up into the sky
+        s.Line(Hex("#6E5436"), 14, 560, 1560, 560, 640);
+        var sail = Poly(400, 740, 560, 700, 740, 760, 760, 1450, 580, 1470, 380, 1440);
+        s.Zone("sail", sail, Fill.Across(reed.Lighter(0.2f), reed.Darker(0.1f)));
+        using (s.Within(sail))
+            for (float y = 780; y < 1460; y += 48) s.Curve(reed.Darker(0.3f), 3, 370, y, 570, y + 20, 770, y);
         s.Zone("prow", Union(Circle(975, 1300, 40), Poly(960, 1270, 990, 1230, 1000, 1280)), Fill.Down(reed.Lighter(0.15f), reed.Darker(0.2f)));
         s.Foreground();
     }
