@@ -338,7 +338,7 @@ public static class Towns
     {
         s.Setting(1250);
         var tuff = Hex("#E0C9A6");
-        var chimneys = new (float X, float Top, float Half)[] { (140, 1000, 70), (330, 900, 80), (560, 1020, 70), (760, 880, 90), (950, 980, 70) };
+        var chimneys = new (float X, float Top, float Half)[] { (140, 830, 90), (330, 730, 100), (560, 880, 85), (760, 710, 110), (950, 810, 90) };
         foreach (var c in chimneys)
         {
             s.Zone($"chimney{c.X}", Union(Poly(c.X - c.Half, 1400, c.X - c.Half * 0.7f, c.Top + 100, c.X - c.Half * 0.4f, c.Top + 40, c.X + c.Half * 0.4f, c.Top + 40, c.X + c.Half * 0.7f, c.Top + 100, c.X + c.Half, 1400)),
