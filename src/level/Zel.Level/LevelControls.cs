@@ -12,6 +12,10 @@ public static class LevelControls
 {
     public const float DesignWidth = 1080f, DesignHeight = 1920f;
 
+    /// <summary>How far the grey picture is lightened during play, so tints laid over it stay clean; the content
+    /// builder's contact sheet shows the picture the same way.</summary>
+    public const float PictureGreyLift = 0.3f;
+
     public const float CornerSize = 270f;
     /// <summary>Centre of each corner, index = corner (1 up-left, 2 up-right, 3 down-right, 4 down-left); entry 0 unused.</summary>
     public static readonly Vec2[] CornerCentre =

@@ -50,9 +50,6 @@ public sealed class LevelWindowBuilder
         /// <summary>Below the header, where the sign points at the order or the sum.</summary>
         public static readonly Vec2 HeaderErrorSignPoint = new(540f, 1622f);
 
-        /// <summary>How far the grey picture is lightened during play (the content builder's contact sheet shows the same).</summary>
-        public const float PictureGreyLift = 0.3f;
-
         public static readonly Vec2 LabelSize = new(150f, 84f);
         public const float LabelFontSize = 58f;
 
@@ -209,7 +206,7 @@ public sealed class LevelWindowBuilder
         var background = UiBuild.Stretch<RawImage>(root, "BackgroundImage");
         background.Material = new Material(BuiltInShaders.Desaturate);
         // The grey picture is lightened under the zone tints, so that the paint reads clean rather than muddy.
-        background.Material.SetFloat("GreyLift", Layout.PictureGreyLift);
+        background.Material.SetFloat("GreyLift", LevelControls.PictureGreyLift);
         background.SceneObject.AddComponent<Button>().OnClick.AddListener(window.ButtonBackgroundImage_Clicked);
         return background;
     }

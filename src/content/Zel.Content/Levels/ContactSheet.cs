@@ -12,7 +12,6 @@ namespace Zel.Content.Levels;
 /// </summary>
 public static class ContactSheet
 {
-    const float GreyLift = 0.3f;
     const int ThumbW = 180, ThumbH = 320, Columns = 6, Gap = 8, Caption = 18;
 
     public static string Write(string assetsDir, string file, IReadOnlyCollection<int>? only = null)
@@ -76,7 +75,7 @@ public static class ContactSheet
             {
                 int i = (y * back.Width + x) * 4;
                 // the grey as the level window lightens it during play
-                byte g = (byte)(GreyLift * 255f + (1f - GreyLift) * (0.299f * src[i] + 0.587f * src[i + 1] + 0.114f * src[i + 2]));
+                byte g = (byte)(LevelControls.PictureGreyLift * 255f + (1f - LevelControls.PictureGreyLift) * (0.299f * src[i] + 0.587f * src[i + 1] + 0.114f * src[i + 2]));
                 // nearest sample: the zone picture must never be blended
                 byte l = lum[(y * front.Height / back.Height) * grey.RowBytes + x * front.Width / back.Width];
                 var c = l == line ? SKColors.Black : byLuminance[l] is { } tint ? Blend(new SKColor(g, g, g), tint, 0.55f) : new SKColor(g, g, g);
