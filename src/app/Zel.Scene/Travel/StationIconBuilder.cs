@@ -14,6 +14,8 @@ public static class StationIconLayout
     public const float RainRatePerSecond = 90f;
     public const float RainFallSpeed = 70f;
     public const float RainLifetimeSec = 0.9f;
+    /// <summary>How long a waiting vehicle shows each of its two colours.</summary>
+    public const float VehicleBlinkSeconds = 2f;
 }
 
 /// <summary>
@@ -66,7 +68,11 @@ public static class StationIconBuilder
         icon.WhiteRainParticleSystem = rain;
 
         var blinking = icon.StationImage.SceneObject.AddComponent<BlinkingColorsAnimation>();
-        blinking.Smooth = true;
+        // A waiting vehicle switches colour every two seconds, no oftener than an idle map is drawn anyway: a smooth
+        // blend would change the picture every frame, and each drawn frame costs tens of milliseconds of processor
+        // time in a software rasteriser.
+        blinking.Smooth = false;
+        blinking.BlinkIntervalSec = StationIconLayout.VehicleBlinkSeconds;
         blinking.Enabled = false;
         icon.Blinking = blinking;
         icon.Suitcase = suitcase;

@@ -99,6 +99,8 @@ public static class TravelPanelBuilder
         view.SceneObject.AddComponent<Image>().Color = Rgba.Clear;
         view.MovementType = MovementType.Unrestricted;
         view.FPSController = fps;
+        // A map at rest asks for no frame rate of its own; a drag or a fling still asks for the full one.
+        view.FPSVoteWhenIdle = FPSVote.Third;
         var mapPanel = scene.CreateObject("MapPanel", view.SceneObject).RectTransform;
         mapPanel.AnchorMin = mapPanel.AnchorMax = Vec2.Half;
         mapPanel.Pivot = Vec2.Zero;
