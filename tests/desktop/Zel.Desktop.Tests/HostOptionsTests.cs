@@ -21,12 +21,11 @@ public class HostOptionsTests
     [Fact]
     public void Reads_the_developer_starts()
     {
-        var o = HostOptions.Parse(["--level", "321", "--widgets", "--menu"]);
+        var o = HostOptions.Parse(["--level", "321", "--widgets"]);
         Assert.Equal(321, o.Level);
         Assert.True(o.Widgets);
-        Assert.True(o.Menu);
         Assert.Null(HostOptions.Parse([]).Level);
-        Assert.False(HostOptions.Parse([]).Menu);
+        Assert.False(HostOptions.Parse([]).Widgets);
     }
 
     [Fact]
