@@ -16,6 +16,7 @@ public sealed partial class MapController
     // Set while the level window opens: a window that closes at once has failed to open its level.
     [NotCloned] private bool openingLevel;
     [NotCloned] private bool levelFailedToOpen;
+    [NotCloned] private float worldTimeAtLevelOpen;
 
     /// <summary>
     /// Opens a station's level over the map and zooms into it. A level that does not open leaves the map as it was,
@@ -49,6 +50,7 @@ public sealed partial class MapController
                 return;
             }
             if (TextDebug is not null) TextDebug.Value = "";
+            worldTimeAtLevelOpen = Player?.WorldTimeSec ?? 0f;
             ZoomInLevelEffectAnimation(false);
         }
         catch (Exception e)
@@ -68,8 +70,9 @@ public sealed partial class MapController
             levelFailedToOpen = true;
             return;
         }
-        // Only a closing level window adds its time: a vehicle pick-up completes a station without one.
-        if (Player is { } player) player.WorldTimeSec += level.ShownTimeSec;
+        // Only a closing level window adds its time: a vehicle pick-up completes a station without one. The
+        // avatar counted the zoom's frames too, while the level was already shown: the level's time replaces them.
+        if (Player is { } player) player.WorldTimeSec = MathF.Max(player.WorldTimeSec, worldTimeAtLevelOpen + level.ShownTimeSec);
         if (level.ReturnValue is LevelExitInfo info) Level_Exited(info.LevelID, info.Completed, true);
     }
 
