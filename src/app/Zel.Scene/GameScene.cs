@@ -1,6 +1,7 @@
 using Zel.App;
 using Zel.Engine;
 using Zel.Menus;
+using Zel.Travel;
 
 namespace Zel.Scene;
 
@@ -41,6 +42,7 @@ public sealed class GameScene
         var sprites = new RoundedSprites(engine.Platform.Graphics);
         var clips = ClipIndex.Load(assets);
         GameScene built;
+        EscHandlerWindow? mapPopup;
         using (var build = scene.BeginBuild())
         {
             var g = GlobalObjectBuilder.Build(scene, sprites, clips, assets);
@@ -52,7 +54,13 @@ public sealed class GameScene
             EscHandlerWindow? sheet = options.ShowWidgets
                 ? WidgetSheetBuilder.Build(g.Windows, sprites, new ListWidgets(sprites, g.Fps))
                 : null;
-            var travel = options.ShowTravel ? TravelPanelBuilder.Build(g, sprites, clips, assets) : null;
+            var travel = options.ShowTravel || options.WonGame ? TravelPanelBuilder.Build(g, sprites, clips, assets) : null;
+            mapPopup = options.MapPopup switch
+            {
+                MapPopupChoice.RateApp => MapPopupsBuilder.BuildRateAppPopup(g, sprites, assets),
+                MapPopupChoice.ShareApp => MapPopupsBuilder.BuildShareAppPopup(g, sprites, assets),
+                _ => null,
+            };
             PlannedWindowBuilder.Fill(g);
             // the sound popup opens over the menu, the map and a level alike: it lies after them all
             menus.SoundPopup.SceneObject.SetAsLastSibling();
@@ -62,6 +70,12 @@ public sealed class GameScene
         }
         built.WidgetSheet?.ShowPopup(built.Root);
         built.Travel?.ShowPopup(built.Root);
+        if (options.WonGame && built.Travel?.Player is { } player)
+        {
+            player.StartWonGameEffects();
+            player.Say(SpeechTexts.MapText.YouWon, true);
+        }
+        mapPopup?.ShowPopup(built.Root);
         if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level, id => LevelFinder.WhyNot(assets, id));
         return built;
     }

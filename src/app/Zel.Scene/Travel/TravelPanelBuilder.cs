@@ -68,6 +68,7 @@ public static class TravelPanelBuilder
         player.mapStatus = store;
         player.AllVehiclesFolder = folder;
         player.MyVehicleContainer = container;
+        WonGameEffectsBuilder.Attach(player, g, clips, assets);
         panel.Player = player;
         icon.Player = player;
         var follower = scene.CreateObjectWith<AutomaticPlayerFollower>("AutomaticPlayerFollower", panel.SceneObject);
