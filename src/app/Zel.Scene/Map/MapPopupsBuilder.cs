@@ -7,14 +7,14 @@ namespace Zel.Scene;
 /// <summary>Where the map's small popups' parts sit, as offsets from the panel's centre in the 1080 x 1920 reference frame.</summary>
 public static class MapPopupsLayout
 {
-    public static readonly Vec2 PanelSize = new(900f, 860f);
-    public static readonly Vec2 IconCentre = new(0f, 300f);
+    public static readonly Vec2 PanelSize = new(900f, 800f);
+    public static readonly Vec2 IconCentre = new(0f, 275f);
     public static readonly Vec2 IconSize = new(150f, 150f);
-    public static readonly Vec2 TitleCentre = new(0f, 160f);
+    public static readonly Vec2 TitleCentre = new(0f, 140f);
     public static readonly Vec2 TitleSize = new(800f, 100f);
-    public static readonly Vec2 TextCentre = new(0f, -10f);
+    public static readonly Vec2 TextCentre = new(0f, -25f);
     public static readonly Vec2 TextSize = new(780f, 220f);
-    public const float ButtonY = -290f;
+    public const float ButtonY = -270f;
     public const float ButtonX = 190f;
 }
 
