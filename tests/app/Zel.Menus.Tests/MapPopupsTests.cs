@@ -30,7 +30,6 @@ public sealed class MapPopupsTests : IDisposable
         return popup;
     }
 
-
     /// <summary>The menu beneath takes the back key again: Escape now asks whether to quit.</summary>
     private void AssertMenuHasTheBackKey()
     {

@@ -19,7 +19,6 @@ public sealed class ShareHelperTests : IDisposable
     private ShareHelper Helper => f.Game.Menus.Share;
     private bool Dimmed => Helper.BackgroundClickBlocker is { IsDestroyed: false };
 
-
     [Fact]
     public void Sharing_the_game_saves_the_picture_as_a_JPEG_in_the_data_folder_and_opens_a_mail_with_the_text()
     {
