@@ -50,7 +50,7 @@ public static class Program
             if (options.Gallery) Gallery.Build(host.Engine);
             else GameScene.Start(host.Engine, new GameStartOptions
             {
-                LevelId = options.Level, ShowWidgets = options.Widgets, ShowTravel = options.Travel, ShowMainMenu = options.Menu,
+                LevelId = options.Level, ShowWidgets = options.Widgets, ShowTravel = options.Travel,
                 WonGame = options.WonGame, MapPopup = options.MapPopup,
             });
             return host.Run();

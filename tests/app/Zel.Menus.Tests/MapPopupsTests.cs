@@ -16,13 +16,10 @@ public sealed class MapPopupsTests : IDisposable
 
     private int Clicks => f.Audio.PlayedCount(f.Global.ButtonAudio!.FilePath!);
 
-    /// <summary>Builds the popup as the map's builder does and opens it over the menu.</summary>
+    /// <summary>The map window's popup, opened over the menu as the map opens it over itself.</summary>
     private EscHandlerWindow Open(string which)
     {
-        var sprites = new RoundedSprites(f.Engine.Platform.Graphics);
-        var popup = which == "rate"
-            ? MapPopupsBuilder.BuildRateAppPopup(f.Game.Global, sprites, f.Engine.Assets())
-            : MapPopupsBuilder.BuildShareAppPopup(f.Game.Global, sprites, f.Engine.Assets());
+        var popup = which == "rate" ? f.Game.Map.RateAppPopup! : f.Game.Map.ShareAppPopup!;
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.Same(f.Game.Global.Windows, popup.SceneObject.Parent);
         popup.ShowPopup(f.Menu);

@@ -21,15 +21,14 @@ public class HostOptionsTests
     [Fact]
     public void Reads_the_developer_starts()
     {
-        var o = HostOptions.Parse(["--level", "321", "--widgets", "--menu", "--won-game", "--popup", "share"]);
+        var o = HostOptions.Parse(["--level", "321", "--widgets", "--won-game", "--popup", "share"]);
         Assert.Equal(321, o.Level);
         Assert.True(o.Widgets);
-        Assert.True(o.Menu);
         Assert.True(o.WonGame);
         Assert.Equal(Zel.Scene.MapPopupChoice.ShareApp, o.MapPopup);
         Assert.Equal(Zel.Scene.MapPopupChoice.RateApp, HostOptions.Parse(["--popup", "rate"]).MapPopup);
         Assert.Null(HostOptions.Parse([]).Level);
-        Assert.False(HostOptions.Parse([]).Menu);
+        Assert.False(HostOptions.Parse([]).Widgets);
         Assert.False(HostOptions.Parse([]).WonGame);
         Assert.Equal(Zel.Scene.MapPopupChoice.None, HostOptions.Parse([]).MapPopup);
     }
