@@ -90,7 +90,10 @@ public sealed class MapWindowBuilder
         map.automaticPlayerFollower = view.Follower;
         map.FPSController = g.Fps;
         map.LevelController = level;
-        map.AmbientAudioList = clips.ListOf(AmbientRole).Select(p => ClipIndex.LoadClip(assets, p)).OfType<AudioClip>().ToList();
+        // one loop per landscape, in the order of the landscapes
+        map.AmbientAudioList = Enum.GetValues<Ambients>()
+            .Select(a => ClipIndex.LoadClip(assets, clips.PathsOf(AmbientRole, a.ToString()).FirstOrDefault()))
+            .OfType<AudioClip>().ToList();
 
         BuildMenuButton(map);
         BuildStarCounter(map);

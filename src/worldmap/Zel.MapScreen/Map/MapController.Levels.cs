@@ -60,6 +60,8 @@ public sealed partial class MapController
 
     private void LevelWindowClosed(LevelController level)
     {
+        // shown again by the zoom out of it, the window can be closed once more before the zoom's last frame
+        if (IsZoomingOut) return;
         if (openingLevel)
         {
             // closed while opening: nothing was played, nothing to record
@@ -98,6 +100,8 @@ public sealed partial class MapController
     public void Level_Exited(int levelID, bool levelSolved, bool withZoomInOutAnimation)
     {
         var store = MapStatus;
+        // shown first: an icon lights up only on a shown map
+        SceneObject.SetActive(true);
         StationX? station = null;
         Suitcase?.Stations.TryGetValue(levelID, out station);
         if (levelSolved && store is not null)
@@ -118,7 +122,6 @@ public sealed partial class MapController
             Player?.Say(SpeechTexts.LevelText.StartLevelNotSolved, true);
         }
         Player?.Vehicle?.RestartEngine();
-        SceneObject.SetActive(true);
         if (withZoomInOutAnimation) ZoomInLevelEffectAnimation(true);
         else SetInactive(LevelController);
     }

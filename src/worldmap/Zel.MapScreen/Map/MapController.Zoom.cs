@@ -15,13 +15,16 @@ public sealed partial class MapController
 
     [NotCloned] private Routine? zoomRoutine;
     [NotCloned] private Vec2 levelRestPosition;
+    [NotCloned] private bool zoomingOut;
 
     public bool IsZooming => zoomRoutine is { IsDone: false };
+    public bool IsZoomingOut => IsZooming && zoomingOut;
 
     /// <summary>Starts the 26-frame zoom into the level (or out of it with <paramref name="zoomOut"/>).</summary>
     public void ZoomInLevelEffectAnimation(bool zoomOut)
     {
         StopZoom();
+        zoomingOut = zoomOut;
         zoomRoutine = StartRoutine(Zoom(zoomOut));
     }
 
