@@ -2,6 +2,7 @@ using Zel.App;
 using Zel.Engine;
 using Zel.MapScreen;
 using Zel.Menus;
+using Zel.Travel;
 
 namespace Zel.Scene;
 
@@ -43,6 +44,7 @@ public sealed class GameScene
         var sprites = new RoundedSprites(engine.Platform.Graphics);
         var clips = ClipIndex.Load(assets);
         GameScene built;
+        EscHandlerWindow? mapPopup;
         using (var build = scene.BeginBuild())
         {
             var g = GlobalObjectBuilder.Build(scene, sprites, clips, assets);
@@ -53,7 +55,13 @@ public sealed class GameScene
             EscHandlerWindow? sheet = options.ShowWidgets
                 ? WidgetSheetBuilder.Build(g.Windows, sprites, new ListWidgets(sprites, g.Fps))
                 : null;
-            var travel = options.ShowTravel ? TravelPanelBuilder.Build(g, sprites, clips, assets) : null;
+            var travel = options.ShowTravel || options.WonGame ? TravelPanelBuilder.Build(g, sprites, clips, assets) : null;
+            mapPopup = options.MapPopup switch
+            {
+                MapPopupChoice.RateApp => map.RateAppPopup,
+                MapPopupChoice.ShareApp => map.ShareAppPopup,
+                _ => null,
+            };
             // the sound popup opens over the menu, the map and a level alike: it lies after them all
             menus.SoundPopup.SceneObject.SetAsLastSibling();
             GlobalObjectBuilder.AddCurtains(g);
@@ -62,6 +70,12 @@ public sealed class GameScene
         }
         built.WidgetSheet?.ShowPopup(built.Menus.MainMenu);
         built.Travel?.ShowPopup(built.Menus.MainMenu);
+        if (options.WonGame && built.Travel?.Player is { } player)
+        {
+            player.StartWonGameEffects();
+            player.Say(SpeechTexts.MapText.YouWon, true);
+        }
+        mapPopup?.ShowPopup(built.Menus.MainMenu);
         if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level, id => LevelFinder.WhyNot(assets, id));
         return built;
     }

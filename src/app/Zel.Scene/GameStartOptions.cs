@@ -11,4 +11,13 @@ public sealed record GameStartOptions
 
     /// <summary>Open the travel panel (the avatar on the map, restored from saved progress) over the main menu.</summary>
     public bool ShowTravel { get; init; }
+
+    /// <summary>Start the won-game celebration on the travel panel (implies <see cref="ShowTravel"/>).</summary>
+    public bool WonGame { get; init; }
+
+    /// <summary>Open one of the map's popups over the main menu.</summary>
+    public MapPopupChoice MapPopup { get; init; }
 }
+
+/// <summary>The map's popups a developer start can open.</summary>
+public enum MapPopupChoice { None, RateApp, ShareApp }

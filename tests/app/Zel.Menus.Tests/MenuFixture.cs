@@ -70,6 +70,16 @@ internal sealed class MenuFixture : IDisposable
 
     public void PassTime(double seconds) => now = now.AddSeconds(seconds);
 
+    /// <summary>The player leaves for the mail or the store and comes back after some seconds.</summary>
+    public void ComeBackAfter(double seconds)
+    {
+        Host.Window.IsFocused = false;
+        Step();
+        PassTime(seconds);
+        Host.Window.IsFocused = true;
+        Step();
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Engine.RunFrame(Frame);

@@ -101,6 +101,8 @@ public sealed class MapWindowBuilder
         map.ButtonScrollMapToPlayer = BuildScrollToPlayer(map);
         map.TextDebug = BuildDebugText(map);
         BuildDebugButtons(map);
+        map.RateAppPopup = MapPopupsBuilder.BuildRateAppPopup(g, sprites, assets);
+        map.ShareAppPopup = MapPopupsBuilder.BuildShareAppPopup(g, sprites, assets);
 
         var saver = g.Root.Scene.CreateObjectWith<MapProgressSaver>("MapProgressSaver", g.Root);
         saver.MapController = map;

@@ -92,6 +92,7 @@ public static class TravelPanelBuilder
         player.mapStatus = store;
         player.AllVehiclesFolder = folder;
         player.MyVehicleContainer = container;
+        WonGameEffectsBuilder.Attach(player, g, clips, assets);
         icon.Player = player;
         var follower = scene.CreateObjectWith<AutomaticPlayerFollower>("AutomaticPlayerFollower", window);
         follower.Player = player;
