@@ -8,8 +8,9 @@ namespace Zel.Benchmarks.Map;
 /// One frame of the map in the game's real window while the avatar travels and the camera follows it (the map
 /// scrolls, tiles and icons come and go as they would), against raw Raylib drawing the same tiles, icons, avatar,
 /// vehicles and speech bubble: the engine's own draws of a stretch of such frames, taken down quad by quad and
-/// drawn again with one <c>DrawTexturePro</c> each. Every station is solved and the avatar drives from 321 to 169
-/// and back, again and again; the speech bubble stays up. No frame cap. Needs a display: run under xvfb-run.
+/// drawn again with one <c>DrawTexturePro</c> each. The map window is opened from the main menu (Advanced mode),
+/// the stations from 321 to 169 are solved and the avatar drives there and back, again and again; the speech
+/// bubble stays up. No frame cap. Needs a display: run under xvfb-run.
 /// </summary>
 [MemoryDiagnoser]
 public class MapFrameBenchmark
@@ -18,6 +19,7 @@ public class MapFrameBenchmark
     public const int RecordedFrames = 1200;
     /// <summary>The trip, there and back again: four roads, about 850 map pixels apart.</summary>
     public const int TripFrom = 321, TripTo = 169;
+    public static readonly int[] TripStations = [321, 167, 194, 168, 169];
 
     private MapScene map = null!;
     public MapScene Map => map;
@@ -32,7 +34,13 @@ public class MapFrameBenchmark
         renderer = (RaylibRenderer)map.Engine.Platform.Renderer;
         // As fast as it goes, as the raw side: no frame cap, no waiting for the next frame.
         map.Fps.Mode = FPSController.ControlFPSMode.None;
-        foreach (int id in map.Suitcase.Stations.Keys) map.Store.SetItemValue(id, 1);
+        // The stations of the trip are solved, the rest not: their icons show as on a player's early map.
+        foreach (int id in TripStations) map.Store.SetItemValue(id, 1);
+        // The icons in view take the new progress when their tiles load again.
+        map.Tiles.ScrollMapTo(new Zel.Common.Vec2(map.Player.PositionOnMap.X + 4096f, map.Player.PositionOnMap.Y));
+        map.Frames(2);
+        map.Tiles.ScrollMapTo(map.Player.PositionOnMap);
+        map.Frames(2);
         MapFrame();
         map.Follower.StartFollowingNow();
         map.Frames(10);

@@ -9,9 +9,9 @@ using Zel.Travel;
 namespace Zel.Benchmarks.Map;
 
 /// <summary>
-/// The game in its real desktop window on the built content, showing the map around the avatar, and the pieces of
-/// the map a benchmark drives: the tiles, the avatar, the camera that follows it and the frame-rate control.
-/// Each start gets a data folder of its own (a new player at the start station).
+/// The game in its real desktop window on the built content, its map window opened from the main menu as a player
+/// opens it, and the pieces of the map a benchmark drives: the tiles, the avatar, the camera that follows it and
+/// the frame-rate control. Each start gets a data folder of its own (a new player at the start station).
 /// </summary>
 public sealed class MapScene : IDisposable
 {
@@ -47,10 +47,8 @@ public sealed class MapScene : IDisposable
         Environment.SetEnvironmentVariable("ZEL_DATA_DIR", Directory.CreateTempSubdirectory("zel-bench-map-").FullName);
         var options = HostOptions.Parse(["--assets", BuiltAssets.Folder(), "--size", "540x960", "--no-content-build", .. extraOptions]);
         var host = new DesktopHost(options);
-        // The map's developer start until the map window opens from the menu.
-        var game = GameScene.Start(host.Engine, new GameStartOptions { ShowTravel = true });
-        var panel = game.Travel ?? throw new InvalidOperationException("The travel panel was not built.");
-        var scene = new MapScene(host, game, panel.MapTiles!, panel.Player!, panel.Follower!);
+        var game = GameScene.Start(host.Engine);
+        var map = game.Map;
         if (DrawsDiscarded)
         {
             // the icon templates too: the icons on the tiles are cloned from them
@@ -58,8 +56,14 @@ public sealed class MapScene : IDisposable
             host.Engine.Scene.FindComponents(images, includeInactive: true);
             foreach (var image in images) image.Material = null;
         }
+        host.Engine.RunFrame(1.0 / 60.0);
+        // As a player starts: the main menu, a map mode, Start.
+        var menu = game.Menus.MainMenu;
+        menu.ButtonRight_Clicked();
+        menu.ButtonStart_Clicked();
+        var scene = new MapScene(host, game, map.MapTiles!, map.Player!, map.automaticPlayerFollower!);
         scene.Frames(3);
-        if (!scene.Suitcase.IsLoaded || scene.Tiles.ActiveMapTiles.Count == 0)
+        if (!map.IsShown || !scene.Suitcase.IsLoaded || scene.Tiles.ActiveMapTiles.Count == 0)
             throw new InvalidOperationException("The map did not load: are the assets built (ZEL_ASSETS_DIR)?");
         return scene;
     }

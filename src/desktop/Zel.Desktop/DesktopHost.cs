@@ -39,10 +39,18 @@ public sealed class DesktopHost : IDisposable
 
         NativeLog.RouteRaylib((level, text) => log.Native(RaylibChannel(level), "raylib: " + text));
         NativeLog.RouteAlsa(text => log.Native(LogChannel.Information, text));
+        string? folder = AssetFolderLocator.Resolve(options.AssetFolder, Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
+        if (folder is null) log.Warning("No asset folder found (give --assets DIR or set ZEL_ASSETS_DIR): every asset is missing.");
+        var index = new AssetIndex(folder ?? Path.Join(AppContext.BaseDirectory, AssetFolderLocator.FolderName));
+        // The text font's glyphs are rasterised on another core while the window and its GL context open (each
+        // takes about a tenth of a second); only the atlas textures wait for the window.
+        var textFont = RasteriseTextFont(index);
+        // So are the pages of the sprite atlases, the art the menus, the level window and the map open with.
+        graphics = new RaylibGraphicsDevice(log);
+        graphics.Prefetch(AtlasPages(index));
         window = new RaylibWindow(GameTitle, options.Width, options.Height);
         keeper = new WindowKeeper(window, log, sizeGiven: options.SizeGiven);
         keeper.Restore();
-        graphics = new RaylibGraphicsDevice(log);
         audio = new RaylibAudioDevice();
         if (!audio.IsAvailable) log.Tell("No sound device: the game runs silently.");
         // A logout or Ctrl+C quits as the close button does: the game saves on its way out.
@@ -67,7 +75,7 @@ public sealed class DesktopHost : IDisposable
             SkipUnchangedFrames = !options.DrawEveryFrame,
         };
         capture.BeforeCapture = Engine.EnsureFrameDrawn;
-        RegisterServices();
+        RegisterServices(index, textFont);
         // The game's frame-rate control takes over when it runs; until then a steady cap spares the processor.
         Engine.Pacing.TargetFrameRate = options.FrameRate;
     }
@@ -76,24 +84,62 @@ public sealed class DesktopHost : IDisposable
     public GameAssets Assets => Engine.Assets()!;
     public int FramesRun { get; private set; }
 
-    private void RegisterServices()
+    private static Task<RaylibFontLoader.RasterisedFont>? RasteriseTextFont(AssetIndex index)
     {
-        string? folder = AssetFolderLocator.Resolve(options.AssetFolder, Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
-        if (folder is null) log.Warning("No asset folder found (give --assets DIR or set ZEL_ASSETS_DIR): every asset is missing.");
-        var index = new AssetIndex(folder ?? Path.Join(AppContext.BaseDirectory, AssetFolderLocator.FolderName));
+        string? file = index.Find(TextFontPath, AssetKind.Font);
+        if (file is null) return null;
+        string? fallback = index.Find(FallbackFontPath, AssetKind.Font);
+        return Task.Run(() => RaylibFontLoader.Rasterise(file, FontPixelSizes, fallback, LockCodepoints));
+    }
+
+    private IEnumerable<string> AtlasPages(AssetIndex index)
+    {
+        foreach (string atlas in index.FilesOf(AssetKind.SpriteAtlas))
+        {
+            string? page = null;
+            try
+            {
+                page = Path.Join(Path.GetDirectoryName(atlas), SpriteAtlasFile.Parse(TextCodec.Decode(File.ReadAllBytes(atlas)), atlas).PageFile);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                // told again, and in full, when the game loads it
+                log.Info($"Sprite atlas '{atlas}' not read ahead: {e.Message}");
+            }
+            if (page is not null) yield return page;
+        }
+    }
+
+    /// <summary>The pixel sizes of the text font's atlases: texts pick the nearest one at or above their size.</summary>
+    public static readonly int[] FontPixelSizes = [20, 36, 64, 112];
+    /// <summary>The label of a zone whose colour is fixed reads " {": in the game's font that brace is a padlock.</summary>
+    private static readonly int[] LockCodepoints = ['{', LockGlyph.Codepoint];
+
+    private void RegisterServices(AssetIndex index, Task<RaylibFontLoader.RasterisedFont>? textFont)
+    {
         graphics.FallbackFontPath = index.Find(FallbackFontPath, AssetKind.Font);
-        // The label of a zone whose colour is fixed reads " {": in the game's font that brace is a padlock.
-        graphics.LockCodepoints = ['{', LockGlyph.Codepoint];
-        var assets = new HostServices
+        graphics.LockCodepoints = LockCodepoints;
+        new HostServices
         {
             Assets = index,
-            FontPixelSizes = [20, 36, 64, 112],
+            FontPixelSizes = FontPixelSizes,
             Clipboard = window,
             JpegWriter = new RaylibJpegWriter(),
             Launcher = new SystemProcessLauncher(),
-        }.Register(Engine)!;
-        if (assets.LoadFont(TextFontPath) is { } font) graphics.DefaultFont = font;
-        else log.Warning($"Font '{TextFontPath}' is missing from the asset folder: texts use Raylib's small built-in font.");
+        }.Register(Engine);
+        if (textFont is null)
+        {
+            log.Warning($"Font '{TextFontPath}' is missing from the asset folder: texts use Raylib's small built-in font.");
+            return;
+        }
+        try
+        {
+            graphics.DefaultFont = RaylibFontLoader.Upload(textFont.GetAwaiter().GetResult());
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or InvalidOperationException)
+        {
+            log.Error($"Font '{TextFontPath}' cannot be loaded ({e.Message}): texts use Raylib's small built-in font.");
+        }
     }
 
     /// <summary>Runs frames until the game or the window asks to quit (or the frame limit is reached).</summary>

@@ -42,6 +42,7 @@ public static class Program
             Console.Error.WriteLine(missing);
             return 1;
         }
+        StartupJit.Begin();
         using var log = new DesktopLog();
         Mydebug.Sink = log;
         try

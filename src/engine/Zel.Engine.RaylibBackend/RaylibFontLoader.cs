@@ -15,7 +15,14 @@ public static unsafe class RaylibFontLoader
     private const int Padding = 2;
 
     /// <param name="lockCodepoints">Code points drawn as the padlock (U+1F512 when none are given).</param>
-    public static RaylibFont Load(string path, ReadOnlySpan<int> pixelSizes, string? fallbackPath, IReadOnlyList<int>? lockCodepoints = null)
+    public static RaylibFont Load(string path, ReadOnlySpan<int> pixelSizes, string? fallbackPath, IReadOnlyList<int>? lockCodepoints = null) =>
+        Upload(Rasterise(path, pixelSizes, fallbackPath, lockCodepoints));
+
+    /// <summary>
+    /// The processor's part of a load: the glyphs rasterised and packed into one atlas image per size. It needs no
+    /// window, so it may run on another thread while the window opens; <see cref="Upload"/> then makes the textures.
+    /// </summary>
+    public static RasterisedFont Rasterise(string path, ReadOnlySpan<int> pixelSizes, string? fallbackPath, IReadOnlyList<int>? lockCodepoints = null)
     {
         int[] locks = (lockCodepoints is { Count: > 0 } ? lockCodepoints : [LockGlyph.Codepoint]).Distinct().ToArray();
         byte[] main = File.ReadAllBytes(path);
@@ -31,16 +38,75 @@ public static unsafe class RaylibFontLoader
         int[] fromMain = GameCodepoints.Where(c => !locks.Contains(c) && mainMetrics.HasGlyph(c)).ToArray();
         int[] fromFallback = fallbackMetrics is null ? [] : GameCodepoints.Where(c => !locks.Contains(c) && !mainMetrics.HasGlyph(c) && fallbackMetrics.HasGlyph(c)).ToArray();
 
-        var faces = new List<RaylibFontFace>();
-        foreach (int size in pixelSizes.ToArray().Distinct())
+        var font = new RasterisedFont(Path.GetFileNameWithoutExtension(path));
+        try
         {
-            if (size < 4 || size > 512) throw new ArgumentOutOfRangeException(nameof(pixelSizes), $"Font '{path}': pixel size {size} is outside 4..512.");
-            faces.Add(BuildFace(Path.GetFileNameWithoutExtension(path), size, main, mainMetrics, fromMain, fallback, fallbackMetrics, fromFallback, locks));
+            foreach (int size in pixelSizes.ToArray().Distinct())
+            {
+                if (size < 4 || size > 512) throw new ArgumentOutOfRangeException(nameof(pixelSizes), $"Font '{path}': pixel size {size} is outside 4..512.");
+                font.Faces.Add(RasteriseFace(font.Name, size, main, mainMetrics, fromMain, fallback, fallbackMetrics, fromFallback, locks));
+            }
         }
-        return new RaylibFont(Path.GetFileNameWithoutExtension(path), faces.ToArray());
+        catch
+        {
+            font.Dispose();
+            throw;
+        }
+        return font;
     }
 
-    private static RaylibFontFace BuildFace(string name, int size, byte[] main, TrueTypeMetrics mainMetrics, int[] fromMain,
+    /// <summary>Makes the atlas textures of a rasterised font (on the window's thread) and frees its images.</summary>
+    public static RaylibFont Upload(RasterisedFont font)
+    {
+        var faces = new List<RaylibFontFace>();
+        try
+        {
+            foreach (var f in font.Faces)
+            {
+                // the image is the texture's now: it frees it, also when the upload fails
+                var image = f.Atlas;
+                f.Atlas = default;
+                RaylibTexture atlas = RaylibImages.ToTexture($"{font.Name} {f.Size}px", image, readable: false, TextureFilter.Bilinear, TextureWrap.Clamp);
+                faces.Add(new RaylibFontFace(f.Size, f.Ascent, f.Descent, f.LineHeight, atlas, f.Glyphs));
+            }
+        }
+        catch
+        {
+            foreach (var face in faces) face.Atlas.Dispose();
+            throw;
+        }
+        finally
+        {
+            font.Dispose();
+        }
+        return new RaylibFont(font.Name, faces.ToArray());
+    }
+
+    /// <summary>A font's faces rasterised into atlas images, not yet textures.</summary>
+    public sealed class RasterisedFont(string name) : IDisposable
+    {
+        public string Name { get; } = name;
+        internal List<RasterisedFace> Faces { get; } = new();
+
+        public void Dispose()
+        {
+            foreach (var f in Faces)
+                if (f.Atlas.Data != null) RL.Raylib.UnloadImage(f.Atlas);
+            Faces.Clear();
+        }
+    }
+
+    internal sealed class RasterisedFace(int size, float ascent, float descent, float lineHeight, RL.Image atlas, Dictionary<int, Glyph> glyphs)
+    {
+        public int Size { get; } = size;
+        public float Ascent { get; } = ascent;
+        public float Descent { get; } = descent;
+        public float LineHeight { get; } = lineHeight;
+        public RL.Image Atlas = atlas;
+        public Dictionary<int, Glyph> Glyphs { get; } = glyphs;
+    }
+
+    private static RasterisedFace RasteriseFace(string name, int size, byte[] main, TrueTypeMetrics mainMetrics, int[] fromMain,
         byte[]? fallback, TrueTypeMetrics? fallbackMetrics, int[] fromFallback, int[] locks)
     {
         float scale = mainMetrics.Scale(size);
@@ -78,7 +144,6 @@ public static unsafe class RaylibFontLoader
             RL.Image atlasImage = RL.Raylib.GenImageFontAtlas(all, &recs, count, size, Padding, 1);
             if (atlasImage.Data == null) throw new InvalidDataException($"Font '{name}': no atlas could be packed at {size} px.");
             int atlasW = atlasImage.Width, atlasH = atlasImage.Height;
-            RaylibTexture atlas = RaylibImages.ToTexture($"{name} {size}px", atlasImage, readable: false, TextureFilter.Bilinear, TextureWrap.Clamp);
 
             var glyphs = new Dictionary<int, Glyph>(count);
             for (int i = 0; i < count; i++)
@@ -94,7 +159,7 @@ public static unsafe class RaylibFontLoader
             }
             float descent = -mainMetrics.Descender * scale;
             float lineHeight = (mainMetrics.Ascender - mainMetrics.Descender + mainMetrics.LineGap) * scale;
-            return new RaylibFontFace(size, mainAscent, descent, lineHeight, atlas, glyphs);
+            return new RasterisedFace(size, mainAscent, descent, lineHeight, atlasImage, glyphs);
         }
         finally
         {

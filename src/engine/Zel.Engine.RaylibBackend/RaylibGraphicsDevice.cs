@@ -10,6 +10,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
     private readonly IEngineLog log;
     private readonly List<Shader> compiled = new();
+    private readonly Dictionary<string, Task<RL.Image>> prefetched = new(StringComparer.Ordinal);
     private IFont? defaultFont;
 
     public RaylibGraphicsDevice(IEngineLog log, string? fallbackFontPath = null)
@@ -39,14 +40,25 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public Texture? LoadTexture(string path, bool readable = false)
     {
-        if (!File.Exists(path)) return null;
-        RL.Image image = RL.Raylib.LoadImage(path);
+        bool prepared = prefetched.Remove(path, out var decoding);
+        if (!prepared && !File.Exists(path)) return null;
+        RL.Image image = prepared ? decoding!.GetAwaiter().GetResult() : RL.Raylib.LoadImage(path);
         if (!RL.Raylib.IsImageValid(image))
         {
             log.Warning($"Texture '{path}' is not an image Raylib can read.");
             return null;
         }
-        return RaylibImages.ToTexture(Path.GetFileNameWithoutExtension(path), image, readable, TextureFilter.Bilinear, TextureWrap.Clamp);
+        return RaylibImages.ToTexture(Path.GetFileNameWithoutExtension(path), image, readable, TextureFilter.Bilinear, TextureWrap.Clamp, prepared);
+    }
+
+    /// <summary>
+    /// Starts reading these image files on other threads (that needs no window yet); a later <see cref="LoadTexture"/>
+    /// of one of them only waits for it and uploads it. What is never asked for is freed with the device.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> imageFiles)
+    {
+        foreach (string file in imageFiles)
+            if (!prefetched.ContainsKey(file) && File.Exists(file)) prefetched[file] = Task.Run(() => RaylibImages.Decode(file));
     }
 
     public IFont? LoadFont(string path, ReadOnlySpan<int> pixelSizes)
@@ -79,6 +91,12 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        foreach (var decoding in prefetched.Values)
+        {
+            RL.Image image = decoding.GetAwaiter().GetResult();
+            if (RL.Raylib.IsImageValid(image)) RL.Raylib.UnloadImage(image);
+        }
+        prefetched.Clear();
         foreach (var s in compiled)
         {
             if (s.DeviceData is RaylibShaderProgram p) p.Dispose();

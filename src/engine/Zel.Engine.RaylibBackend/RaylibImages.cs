@@ -8,12 +8,16 @@ namespace Zel.Engine.RaylibBackend;
 internal static unsafe class RaylibImages
 {
     /// <summary>Uploads the image as an RGBA8 texture without mipmaps; consumes (unloads) the image.</summary>
-    public static RaylibTexture ToTexture(string name, RL.Image image, bool readable, TextureFilter filter, TextureWrap wrap)
+    /// <param name="prepared">The image is RGBA8 with its bottom row first already (<see cref="Decode"/>).</param>
+    public static RaylibTexture ToTexture(string name, RL.Image image, bool readable, TextureFilter filter, TextureWrap wrap, bool prepared = false)
     {
         try
         {
-            RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8A8);
-            RL.Raylib.ImageFlipVertical(ref image);
+            if (!prepared)
+            {
+                RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8A8);
+                RL.Raylib.ImageFlipVertical(ref image);
+            }
             Rgba32[]? pixels = null;
             if (readable)
             {
@@ -28,6 +32,19 @@ internal static unsafe class RaylibImages
         {
             RL.Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// An image file read into an RGBA8 image with its bottom row first, as a texture wants it; needs no window.
+    /// Not valid (<c>IsImageValid</c>) when Raylib cannot read the file.
+    /// </summary>
+    public static RL.Image Decode(string file)
+    {
+        RL.Image image = RL.Raylib.LoadImage(file);
+        if (!RL.Raylib.IsImageValid(image)) return image;
+        RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8A8);
+        RL.Raylib.ImageFlipVertical(ref image);
+        return image;
     }
 
     /// <summary>An RGBA8 image (rows from the top) made from pixels given rows from the bottom.</summary>

@@ -10,19 +10,24 @@ public class TextureAndShaderTests(WindowFixture w)
     public void Loaded_pictures_keep_their_top_up_and_a_readable_copy_counts_rows_from_the_bottom()
     {
         string dir = TestFiles.TempFolder();
-        string file = Path.Join(dir, "picture.png");
-        var (image, bottomLeft, topLeft, size) = w.Run(() =>
+        // Read as it is asked for, and read ahead on another thread: the same picture either way.
+        foreach (bool readAhead in new[] { false, true })
         {
-            TestFiles.WritePng(file, 8, 8, Red, Blue);
-            using Texture t = w.Graphics.LoadTexture(file, readable: true)!;
-            var shown = Frame(w, r => r.DrawQuad(Rect(0, 0, 80, 80, White), t, null));
-            return (shown, t.GetPixel(0, 0), t.GetPixel(0, 7), (t.Width, t.Height));
-        });
-        Assert.Equal((8, 8), size);
-        AssertNear(Blue, bottomLeft);
-        AssertNear(Red, topLeft);
-        AssertNear(Red, image.At(40, 70));
-        AssertNear(Blue, image.At(40, 10));
+            string file = Path.Join(dir, $"picture-{readAhead}.png");
+            var (image, bottomLeft, topLeft, size) = w.Run(() =>
+            {
+                TestFiles.WritePng(file, 8, 8, Red, Blue);
+                if (readAhead) w.Graphics.Prefetch([file]);
+                using Texture t = w.Graphics.LoadTexture(file, readable: true)!;
+                var shown = Frame(w, r => r.DrawQuad(Rect(0, 0, 80, 80, White), t, null));
+                return (shown, t.GetPixel(0, 0), t.GetPixel(0, 7), (t.Width, t.Height));
+            });
+            Assert.Equal((8, 8), size);
+            AssertNear(Blue, bottomLeft);
+            AssertNear(Red, topLeft);
+            AssertNear(Red, image.At(40, 70));
+            AssertNear(Blue, image.At(40, 10));
+        }
         Directory.Delete(dir, true);
     }
 
@@ -63,6 +68,11 @@ public class TextureAndShaderTests(WindowFixture w)
         w.Run(() =>
         {
             Assert.Null(w.Graphics.LoadTexture(Path.Join(dir, "missing.png")));
+            Assert.Null(w.Graphics.LoadTexture(Path.Join(dir, "broken.png")));
+            // read ahead: the same answers, and the broken one is not kept as if it were a picture
+            w.Graphics.Prefetch([Path.Join(dir, "missing.png"), Path.Join(dir, "broken.png")]);
+            Assert.Null(w.Graphics.LoadTexture(Path.Join(dir, "missing.png")));
+            Assert.Null(w.Graphics.LoadTexture(Path.Join(dir, "broken.png")));
             Assert.Null(w.Graphics.LoadTexture(Path.Join(dir, "broken.png")));
         });
         Directory.Delete(dir, true);

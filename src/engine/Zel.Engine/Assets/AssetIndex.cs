@@ -36,6 +36,13 @@ public sealed class AssetIndex
         return key is not null && files.TryGetValue((key, kind), out string? file) ? file : null;
     }
 
+    /// <summary>Every file of that kind.</summary>
+    public IEnumerable<string> FilesOf(AssetKind kind)
+    {
+        foreach (var ((_, k), file) in files)
+            if (k == kind) yield return file;
+    }
+
     /// <summary>The kinds some file at the resource path has.</summary>
     public IEnumerable<AssetKind> KindsAt(string? resourcePath)
     {
