@@ -31,6 +31,8 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private readonly FrameDeadlines deadlines = new();
     private System.Numerics.Vector2 lastPointer;
+    private int refreshRate;
+    private double refreshRateReadAt = -1;
     private double pointerActiveAt;
     private volatile bool closeRequested;
 
@@ -56,8 +58,27 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     public int Width => RL.Raylib.GetScreenWidth();
     public int Height => RL.Raylib.GetScreenHeight();
     public float Dpi => 96f * RL.Raylib.GetWindowScaleDPI().X;
-    /// <summary>0 when the system does not say (as under Xvfb).</summary>
-    public int RefreshRate => RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor());
+    /// <summary>
+    /// 0 when the system does not say (as under Xvfb). Asked of the system at most once a second: finding the
+    /// window's monitor and its video mode is a round trip to the X server each time, and the engine asks every
+    /// frame (half a millisecond a frame here, more than drawing the map).
+    /// </summary>
+    public int RefreshRate
+    {
+        get
+        {
+            double now = Seconds;
+            if (now >= refreshRateReadAt + RefreshRateRereadSeconds || refreshRateReadAt < 0)
+            {
+                refreshRate = RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor());
+                refreshRateReadAt = now;
+            }
+            return refreshRate;
+        }
+    }
+
+    /// <summary>How long a refresh rate read from the system is kept (the window may move to another monitor).</summary>
+    public const double RefreshRateRereadSeconds = 1.0;
     public bool IsFocused => RL.Raylib.IsWindowFocused();
     public bool IsMinimized => RL.Raylib.IsWindowMinimized();
     /// <summary>
