@@ -55,13 +55,13 @@ public class MapFrameBenchmark
         var last = map.Tiles.MapPanel!.LocalPosition;
         for (int i = 0; i < RecordedFrames; i++)
         {
-            int made = map.Tiles.LoadCount, shown = map.Tiles.ActiveMapTiles.Count;
+            int made = map.Tiles.LoadCount, shown = map.Tiles.ActiveMapTiles.Count, rings = map.Tiles.PrefetchRingCount;
             bool tripStart = !map.Player.HasTrip;
             long before = GC.GetAllocatedBytesForCurrentThread();
             MapFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            // A frame that makes or removes a tile or plans a trip is not a steady one.
-            if (map.Tiles.LoadCount != made || map.Tiles.ActiveMapTiles.Count != shown) tileFrames++;
+            // A frame that makes or removes a tile, starts reading tiles ahead or plans a trip is not a steady one.
+            if (map.Tiles.LoadCount != made || map.Tiles.ActiveMapTiles.Count != shown || map.Tiles.PrefetchRingCount != rings) tileFrames++;
             else if (tripStart) tripStarts++;
             else if (allocated > 0)
             {
@@ -78,7 +78,7 @@ public class MapFrameBenchmark
         if (raw.QuadCount != engineQuads)
             throw new InvalidOperationException($"The replay holds {raw.QuadCount} quads, the engine drew {engineQuads}.");
         Console.WriteLine($"// map frame: {engineQuads / (double)RecordedFrames:F0} quads a frame, the map moved in {moved} of {RecordedFrames} frames, " +
-            $"{map.Tiles.ActiveMapTiles.Count} tiles loaded, {tileFrames} frames made or removed tiles, {tripStarts} started a trip; " +
+            $"{map.Tiles.ActiveMapTiles.Count} tiles loaded, {tileFrames} frames made, removed or read ahead tiles, {tripStarts} started a trip; " +
             $"of the other, steady frames {allocatingFrames} allocated (at most {mostAllocated} B)");
         for (int i = 0; i < 5; i++) RawRaylibFrame();
     }

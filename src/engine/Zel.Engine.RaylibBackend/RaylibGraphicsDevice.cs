@@ -11,6 +11,8 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly IEngineLog log;
     private readonly List<Shader> compiled = new();
     private readonly Dictionary<string, Task<RL.Image>> prefetched = new(StringComparer.Ordinal);
+    // Files in the order they were read ahead; some may have been taken since.
+    private readonly Queue<string> prefetchOrder = new();
     private IFont? defaultFont;
 
     public RaylibGraphicsDevice(IEngineLog log, string? fallbackFontPath = null)
@@ -57,8 +59,28 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// </summary>
     public void Prefetch(IEnumerable<string> imageFiles)
     {
-        foreach (string file in imageFiles)
-            if (!prefetched.ContainsKey(file) && File.Exists(file)) prefetched[file] = Task.Run(() => RaylibImages.Decode(file));
+        foreach (string file in imageFiles) Prefetch(file);
+    }
+
+    /// <inheritdoc cref="Prefetch(IEnumerable{string})"/>
+    public void Prefetch(string imageFile)
+    {
+        if (prefetched.ContainsKey(imageFile) || !File.Exists(imageFile)) return;
+        // Read ahead but never asked for (a map scrolled back the way it came): the oldest goes, so that what is
+        // held stays bounded.
+        while (prefetchOrder.Count >= MaxPrefetched)
+            if (prefetched.Remove(prefetchOrder.Dequeue(), out var stale)) Free(stale);
+        prefetched[imageFile] = Task.Run(() => RaylibImages.Decode(imageFile));
+        prefetchOrder.Enqueue(imageFile);
+    }
+
+    /// <summary>Images read ahead and held at most.</summary>
+    public const int MaxPrefetched = 32;
+
+    private static void Free(Task<RL.Image> decoding)
+    {
+        RL.Image image = decoding.GetAwaiter().GetResult();
+        if (RL.Raylib.IsImageValid(image)) RL.Raylib.UnloadImage(image);
     }
 
     public IFont? LoadFont(string path, ReadOnlySpan<int> pixelSizes)
@@ -91,12 +113,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
-        foreach (var decoding in prefetched.Values)
-        {
-            RL.Image image = decoding.GetAwaiter().GetResult();
-            if (RL.Raylib.IsImageValid(image)) RL.Raylib.UnloadImage(image);
-        }
+        foreach (var decoding in prefetched.Values) Free(decoding);
         prefetched.Clear();
+        prefetchOrder.Clear();
         foreach (var s in compiled)
         {
             if (s.DeviceData is RaylibShaderProgram p) p.Dispose();

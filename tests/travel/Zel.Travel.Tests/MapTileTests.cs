@@ -2,6 +2,7 @@ using Zel.Common;
 using Zel.Engine;
 using Zel.MapScreen;
 using Zel.Tests.Shared;
+using Zel.WorldMap;
 
 namespace Zel.Travel.Tests;
 
@@ -63,7 +64,8 @@ public sealed class MapTileTests
         var shown = new HashSet<MapTile>();
         var sawColumns = new HashSet<int>();
         float startX = tiles.MapPanel!.LocalPosition.X;
-        int framesWithLoads = 0;
+        int framesWithLoads = 0, readAhead = 0;
+        var assets = t.Host.Engine.Assets()!;
         // Drag the map to the left, a screen at a time, until the view has gone round the world and a screen more.
         while (startX - tiles.MapPanel.LocalPosition.X < t.Suitcase.WorldMapSize.X + 1080f)
         {
@@ -77,7 +79,13 @@ public sealed class MapTileTests
                 int before = tiles.LoadCount;
                 t.Step();
                 Assert.InRange(tiles.LoadCount - before, 0, 1);
-                if (tiles.LoadCount > before) framesWithLoads++;
+                if (tiles.LoadCount > before)
+                {
+                    framesWithLoads++;
+                    // its picture was asked to be read ahead before the tile came into the margin
+                    string picture = assets.Index.Find(ResourceNameHelper.GetMapTileResourcePathAndName(tiles.ActiveMapTiles[^1].SafeIndex), AssetKind.Texture)!;
+                    if (t.Host.Graphics.PrefetchedFiles.Contains(picture)) readAhead++;
+                }
                 AssertOnlyTilesNearTheView(t);
                 foreach (var tile in tiles.ActiveMapTiles)
                 {
@@ -96,6 +104,7 @@ public sealed class MapTileTests
         Assert.Equal(new Int2(safeX, wrapped.Index.Y), wrapped.SafeIndex);
         Assert.Equal($"MapTile_Y{wrapped.Index.Y}_X{wrapped.Index.X}__SafeX{safeX}", wrapped.SceneObject.Name);
         Assert.True(framesWithLoads > columns * 2);
+        Assert.Equal(framesWithLoads, readAhead);
         // Every tile that left the margin is gone, with its texture.
         var gone = shown.Where(tile => !tiles.ActiveMapTiles.Contains(tile)).ToList();
         Assert.True(gone.Count > columns * 3);

@@ -40,8 +40,8 @@ public sealed class MapTile : CommonBehaviour
         var rt = RectTransform;
         rt.LocalPosition = new Vec3(t * mapTileIndex.X, -t * mapTileIndex.Y, 0f);
         rt.SizeDelta = new Vec2(t, t);
-        int safeX = CommonMath.SafeModuloInt(mapTileIndex.X, Math.Max(1, suitcase.WorldMapSize.X / t));
-        SafeIndex = new Int2(safeX, mapTileIndex.Y);
+        SafeIndex = WrappedIndex(mapTileIndex, suitcase);
+        int safeX = SafeIndex.X;
         // A missing picture leaves the tile empty.
         var texture = Engine.Assets()?.LoadTexture(ResourceNameHelper.GetMapTileResourcePathAndName(SafeIndex));
         Image!.Sprite = texture is null ? null : new Sprite(texture.Name, texture);
@@ -55,6 +55,10 @@ public sealed class MapTile : CommonBehaviour
             StationIconControllerList.Add(icon);
         }
     }
+
+    /// <summary>The column and row of the picture a tile shows: its column wrapped into the map.</summary>
+    public static Int2 WrappedIndex(Int2 mapTileIndex, CoordinateSuitcaseX suitcase) =>
+        new(CommonMath.SafeModuloInt(mapTileIndex.X, Math.Max(1, suitcase.WorldMapSize.X / suitcase.WorldMapTileSize)), mapTileIndex.Y);
 
     /// <summary>Removes the tile; with <paramref name="releaseTexture"/> its texture leaves memory too.</summary>
     public void Destroy(bool releaseTexture)

@@ -2,6 +2,7 @@ using Zel.App;
 using Zel.Common;
 using Zel.Engine;
 using Zel.Travel;
+using Zel.WorldMap;
 
 namespace Zel.MapScreen;
 
@@ -24,6 +25,8 @@ public sealed class MapTileStreamer : CommonBehaviour
     public MapTile? MapTileTemplate;
     /// <summary>Margin around the view, in tiles, within which tiles are loaded.</summary>
     public float MapPanelPreLoadingMapTileDistance = 0.5f;
+    /// <summary>Width, in tiles, of the ring beyond the margin whose pictures are read ahead.</summary>
+    public const float PrefetchRingWidth = 0.5f;
 
     [NotCloned] private readonly List<MapTile> activeMapTiles = new(64);
     [NotCloned] private readonly MapTileLoadScheduler mapTileLoadScheduler = new();
@@ -31,11 +34,15 @@ public sealed class MapTileStreamer : CommonBehaviour
     [NotCloned] private Vec3 lastPanelPosition = new(float.NaN, float.NaN, 0f);
     [NotCloned] private Int2 lastScreenSize;
     [NotCloned] private bool jumped;
+    [NotCloned] private IndexRegion lastPrefetchRegion;
+    [NotCloned] private readonly Dictionary<Int2, string?> tilePictureFiles = new();
 
     public IReadOnlyList<MapTile> ActiveMapTiles => activeMapTiles;
     public MapTileLoadScheduler Scheduler => mapTileLoadScheduler;
     /// <summary>Tiles created so far.</summary>
     public int LoadCount { get; private set; }
+    /// <summary>How often the ring of tiles read ahead has moved on.</summary>
+    public int PrefetchRingCount { get; private set; }
 
     /// <summary>An inclusive range of tile indices.</summary>
     public readonly record struct IndexRegion(Int2 Min, Int2 Max)
@@ -83,9 +90,11 @@ public sealed class MapTileStreamer : CommonBehaviour
     }
 
     /// <summary>The tiles the screen shows, with the margin on every side.</summary>
-    public IndexRegion GetViewableMapTileIndices()
+    public IndexRegion GetViewableMapTileIndices() => GetMapTileIndices(MapPanelPreLoadingMapTileDistance);
+
+    private IndexRegion GetMapTileIndices(float marginInTiles)
     {
-        int d = (int)(Suitcase!.WorldMapTileSize * MapPanelPreLoadingMapTileDistance);
+        int d = (int)(Suitcase!.WorldMapTileSize * marginInTiles);
         var a = GetPositionOnWorldMap(Vec2.Zero);
         a = new Int2(a.X - d, a.Y + d);
         var b = GetPositionOnWorldMap(new Vec2(Engine.ScreenWidth, Engine.ScreenHeight));
@@ -122,6 +131,42 @@ public sealed class MapTileStreamer : CommonBehaviour
                 else LoadMapTileIfNotLoaded(new Int2(x, y));
             }
         }
+        PrefetchTheNextRing();
+    }
+
+    /// <summary>
+    /// Has the pictures of the tiles in a ring beyond the margin read ahead on other cores, once each time that
+    /// ring moves on by a tile: a tile that then comes into the margin only uploads its picture in the frame that
+    /// makes it, instead of decoding it there.
+    /// </summary>
+    private void PrefetchTheNextRing()
+    {
+        var suitcase = Suitcase!;
+        var outer = GetMapTileIndices(MapPanelPreLoadingMapTileDistance + PrefetchRingWidth);
+        if (outer == lastPrefetchRegion) return;
+        lastPrefetchRegion = outer;
+        PrefetchRingCount++;
+        var inner = GetViewableMapTileIndices();
+        int t = suitcase.WorldMapTileSize;
+        var n = new Int2(suitcase.WorldMapSize.X / t, suitcase.WorldMapSize.Y / t);
+        var graphics = Engine.Platform.Graphics;
+        for (int y = Math.Max(0, outer.Min.Y); y <= Math.Min(n.Y - 1, outer.Max.Y); y++)
+        {
+            for (int x = outer.Min.X; x <= outer.Max.X; x++)
+            {
+                var index = new Int2(x, y);
+                if (inner.Contains(index) || ((x < 0 || x >= n.X) && !suitcase.RoundRobinEnabled)) continue;
+                if (TilePictureFile(MapTile.WrappedIndex(index, suitcase)) is { } file) graphics.Prefetch(file);
+            }
+        }
+    }
+
+    // Kept once found: the ring comes back to the same tiles as the map moves to and fro.
+    private string? TilePictureFile(Int2 safeIndex)
+    {
+        if (!tilePictureFiles.TryGetValue(safeIndex, out string? file))
+            tilePictureFiles[safeIndex] = file = Engine.Assets()?.Index.Find(ResourceNameHelper.GetMapTileResourcePathAndName(safeIndex), AssetKind.Texture);
+        return file;
     }
 
     // Another loaded copy of a wrapped column shares the texture.

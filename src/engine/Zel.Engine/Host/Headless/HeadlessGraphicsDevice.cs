@@ -19,6 +19,11 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         return new HeadlessTexture(Path.GetFileNameWithoutExtension(path), w, h, TextureFilter.Bilinear, TextureWrap.Clamp, readable);
     }
 
+    /// <summary>The files asked to be read ahead (nothing is read: a headless texture has no pixels).</summary>
+    public HashSet<string> PrefetchedFiles { get; } = new(StringComparer.Ordinal);
+
+    public void Prefetch(string imageFile) => PrefetchedFiles.Add(imageFile);
+
     public IFont? LoadFont(string path, ReadOnlySpan<int> pixelSizes) =>
         File.Exists(path) ? new HeadlessFont(Path.GetFileNameWithoutExtension(path), pixelSizes.ToArray()) : null;
 
