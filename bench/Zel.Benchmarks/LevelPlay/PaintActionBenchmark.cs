@@ -36,7 +36,7 @@ public class PaintActionBenchmark
         window = (LevelController)game.Program.LevelController!;
         // Sounds need clips that take time to play; the content's are not part of this folder.
         window.SwipeDoneAudio = new AudioClip("SwipeDone", 22050, 44100, 1);
-        window.ShowPopup(game.Root, LevelID, false, false);
+        window.ShowPopup(game.Menus.MainMenu, LevelID, false, false);
         host.Steps(3);
         pressPoint = FindPressPoint(1);
         // Warm the texts and caches every action touches.

@@ -52,7 +52,15 @@ public sealed class MainMenuController : EscHandlerWindow
         RefreshMapModeSelector(!ZelSettings.LoadWasSuccessful);
         SetInactive(TextMapModeInfo);
         // Last, so that a world map without any level leaves a working menu on a plain background.
-        if (Suitcase is not null) LoadRandomBackgroundImage(Suitcase);
+        if (Suitcase is null) return;
+        try
+        {
+            LoadRandomBackgroundImage(Suitcase);
+        }
+        catch (InvalidOperationException e)
+        {
+            Mydebug.LogError(this, e.Message);
+        }
     }
 
     public override void Show(EscHandlerWindow? callerWindow)

@@ -3,15 +3,21 @@ namespace Zel.Scene;
 /// <summary>Developer choices for how the game starts.</summary>
 public sealed record GameStartOptions
 {
-    /// <summary>Open the level window for this level over the root window.</summary>
+    /// <summary>Open the level window for this level over the main menu.</summary>
     public int? LevelId { get; init; }
 
-    /// <summary>Start on the main menu instead of the title.</summary>
-    public bool ShowMainMenu { get; init; }
-
-    /// <summary>Open the sheet of list widgets and sliders over the root window.</summary>
+    /// <summary>Open the sheet of list widgets and sliders over the main menu.</summary>
     public bool ShowWidgets { get; init; }
 
-    /// <summary>Open the travel panel (the avatar on the map, restored from saved progress) over the root window.</summary>
+    /// <summary>Open the travel panel (the avatar on the map, restored from saved progress) over the main menu.</summary>
     public bool ShowTravel { get; init; }
+
+    /// <summary>Start the won-game celebration on the travel panel (implies <see cref="ShowTravel"/>).</summary>
+    public bool WonGame { get; init; }
+
+    /// <summary>Open one of the map's popups over the main menu.</summary>
+    public MapPopupChoice MapPopup { get; init; }
 }
+
+/// <summary>The map's popups a developer start can open.</summary>
+public enum MapPopupChoice { None, RateApp, ShareApp }

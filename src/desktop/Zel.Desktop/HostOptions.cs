@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zel.Scene;
 
 namespace Zel.Desktop;
 
@@ -14,10 +15,12 @@ public sealed class HostOptions
     public int? Level { get; private set; }
     /// <summary>Developer start: the sheet of list widgets and sliders over the root window.</summary>
     public bool Widgets { get; private set; }
-    /// <summary>Developer start: the main menu instead of the title, until the game opens on it.</summary>
-    public bool Menu { get; private set; }
     /// <summary>Developer start: the travel panel with the avatar restored from saved progress.</summary>
     public bool Travel { get; private set; }
+    /// <summary>Developer start: the travel panel with the won-game celebration running.</summary>
+    public bool WonGame { get; private set; }
+    /// <summary>Developer start: one of the map's popups over the main menu.</summary>
+    public MapPopupChoice MapPopup { get; private set; }
     /// <summary>Ends the run after this many frames (0 = run until the window closes).</summary>
     public int MaxFrames { get; private set; }
     /// <summary>The frame cap until the game sets its own (default 60).</summary>
@@ -40,8 +43,9 @@ public sealed class HostOptions
           --gallery               show the widget gallery instead of the game
           --level N               open the level window for level N over the root window
           --widgets               open the sheet of the game's list widgets and sliders
-          --menu                  start on the main menu instead of the title
           --travel                open the travel panel: the avatar on the map, restored from saved progress
+          --won-game              ... with the won-game celebration (fireworks, victory music) running
+          --popup rate|share      open the map's popup inviting to rate or to share the game
           --screenshot FILE       save the screen as FILE (.png or .jpg) and quit
           --after-frames N        ... after N frames (default 1)
           --input-script FILE     play pointer and key input from FILE (see docs/DESKTOP.md)
@@ -73,8 +77,17 @@ public sealed class HostOptions
                 case "--gallery": o.Gallery = true; break;
                 case "--level": o.Level = Count(0); break;
                 case "--widgets": o.Widgets = true; break;
-                case "--menu": o.Menu = true; break;
                 case "--travel": o.Travel = true; break;
+                case "--won-game": o.WonGame = true; break;
+                case "--popup":
+                    string p = Value();
+                    o.MapPopup = p switch
+                    {
+                        "rate" => MapPopupChoice.RateApp,
+                        "share" => MapPopupChoice.ShareApp,
+                        _ => throw new ArgumentException($"'--popup' needs 'rate' or 'share', not '{p}'."),
+                    };
+                    break;
                 case "--screenshot": o.ScreenshotFile = Value(); break;
                 case "--after-frames": o.ScreenshotAfterFrames = Count(1); break;
                 case "--input-script": o.InputScriptFile = Value(); break;

@@ -48,7 +48,11 @@ public static class Program
         {
             using var host = new DesktopHost(options, log);
             if (options.Gallery) Gallery.Build(host.Engine);
-            else GameScene.Start(host.Engine, new GameStartOptions { LevelId = options.Level, ShowWidgets = options.Widgets, ShowTravel = options.Travel, ShowMainMenu = options.Menu });
+            else GameScene.Start(host.Engine, new GameStartOptions
+            {
+                LevelId = options.Level, ShowWidgets = options.Widgets, ShowTravel = options.Travel,
+                WonGame = options.WonGame, MapPopup = options.MapPopup,
+            });
             return host.Run();
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or FormatException or InvalidDataException)

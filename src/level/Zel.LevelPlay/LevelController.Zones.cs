@@ -85,9 +85,20 @@ public sealed partial class LevelController
     /// <summary>One label per zone, cloned from the template as needed, each placed on its zone.</summary>
     public void CreateTextScores()
     {
+        // The labels are placed on the unscaled window; in the middle of a zoom it goes back to its pose after.
         var rt = RectTransform;
+        var zoomScale = rt.LocalScale;
+        var zoomPosition = rt.Position;
         rt.LocalScale = Vec3.One;
         rt.Position = new Vec3(Engine.ScreenWidth / 2f, Engine.ScreenHeight / 2f, rt.Position.Z);
+        PlaceTextScores();
+        if (!BeingZoomed) return;
+        rt.LocalScale = zoomScale;
+        rt.Position = zoomPosition;
+    }
+
+    private void PlaceTextScores()
+    {
         TextScoreList.Clear();
         if (TextScoreTemplate is not { IsDestroyed: false } template) return;
         TextScoreList.Add(template);

@@ -57,7 +57,7 @@ internal sealed class MenuFixture : IDisposable
     /// <summary>Starts the game on the main menu, with the map window stand-in and a clock the test moves.</summary>
     public MenuFixture Start(int seed = 7)
     {
-        Game = GameScene.Start(Engine, new GameStartOptions { ShowMainMenu = true });
+        Game = GameScene.Start(Engine, new GameStartOptions());
         var mapObject = Engine.Scene.CreateObject("Map", Game.Global.Windows);
         mapObject.SetActive(false);
         Map = mapObject.AddComponent<MapWindowDouble>();
@@ -69,6 +69,16 @@ internal sealed class MenuFixture : IDisposable
     }
 
     public void PassTime(double seconds) => now = now.AddSeconds(seconds);
+
+    /// <summary>The player leaves for the mail or the store and comes back after some seconds.</summary>
+    public void ComeBackAfter(double seconds)
+    {
+        Host.Window.IsFocused = false;
+        Step();
+        PassTime(seconds);
+        Host.Window.IsFocused = true;
+        Step();
+    }
 
     public void Step(int frames = 1)
     {
@@ -146,6 +156,9 @@ internal sealed class MenuFixture : IDisposable
         TestPng.Write(Path.Join(assetFolder, "Art", "ShareDefault.png"), 108, 108);
         Directory.CreateDirectory(Path.Join(assetFolder, "Map"));
         File.WriteAllBytes(Path.Join(assetFolder, "Map", "CoordinateSuitcase.xml"), map.ToBytes());
+        // the avatar's car, for the map window built beside the menu
+        File.WriteAllText(Path.Join(assetFolder, "Map", "Vehicles.xml"),
+            """<Vehicles><Vehicle ID="321" Type="Ground" Kind="car" Name="Beetle" MainImage="Car" SecondaryImage="CarWheels" /></Vehicles>""");
     }
 
     public void Dispose()

@@ -19,16 +19,6 @@ public sealed class ShareHelperTests : IDisposable
     private ShareHelper Helper => f.Game.Menus.Share;
     private bool Dimmed => Helper.BackgroundClickBlocker is { IsDestroyed: false };
 
-    /// <summary>The player leaves for the mail or the store and comes back after some seconds.</summary>
-    private void ComeBackAfter(double seconds)
-    {
-        f.Host.Window.IsFocused = false;
-        f.Step();
-        f.PassTime(seconds);
-        f.Host.Window.IsFocused = true;
-        f.Step();
-    }
-
     [Fact]
     public void Sharing_the_game_saves_the_picture_as_a_JPEG_in_the_data_folder_and_opens_a_mail_with_the_text()
     {
@@ -52,11 +42,11 @@ public sealed class ShareHelperTests : IDisposable
     public void Coming_back_from_a_share_late_counts_it_and_soon_cancels_it(double seconds, int shares)
     {
         f.Tap("MoreMenu/Panel/ButtonShare");
-        ComeBackAfter(seconds);
+        f.ComeBackAfter(seconds);
         Assert.Equal(shares, f.Map.Shares);
         Assert.False(Dimmed);
         // the decision is made once
-        ComeBackAfter(seconds);
+        f.ComeBackAfter(seconds);
         Assert.Equal(shares, f.Map.Shares);
     }
 
@@ -84,7 +74,7 @@ public sealed class ShareHelperTests : IDisposable
         f.Tap("MoreMenu/Panel/ButtonShare");
         Assert.False(Dimmed);
         Assert.Contains(f.Log.Errors, e => e.Contains(failing == "picture" ? "cannot be saved" : "mail program cannot be opened", StringComparison.Ordinal));
-        ComeBackAfter(20);
+        f.ComeBackAfter(20);
         Assert.Equal(0, f.Map.Shares);
     }
 
@@ -94,7 +84,7 @@ public sealed class ShareHelperTests : IDisposable
         f.Launcher.Failure = new System.ComponentModel.Win32Exception("no browser");
         f.Tap("MoreMenu/Panel/ButtonRate");
         Assert.False(Dimmed);
-        ComeBackAfter(20);
+        f.ComeBackAfter(20);
         Assert.False(ZelSettings.PressedRateApp);
         Assert.Contains(f.Log.Errors, e => e.Contains("store page", StringComparison.Ordinal));
     }

@@ -30,19 +30,21 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_game_starts_on_the_root_window_with_the_global_object_published()
+    public void The_game_starts_in_the_main_menu_with_the_global_object_published()
     {
         var game = Start();
         Assert.Same(game.Program, ProgramGlobal.The);
-        Assert.True(game.Root.IsShown);
-        Assert.Same(game.Root, game.Program.MainMenu);
+        Assert.True(game.Menus.MainMenu.IsShown);
+        Assert.Same(game.Menus.MainMenu, game.Program.MainMenu);
+        Assert.Same(game.Map, game.Program.MapController);
         Assert.False(game.Program.IsDebug);
         Assert.False(game.Program.LeftCurtainRect!.SceneObject.ActiveSelf);
         Assert.Equal(1f, game.Global.Root.GetComponent<CanvasScaler>()!.MatchWidthOrHeight);
-        // the back key leaves the bottom window where it is
+        // the back key leaves the bottom window where it is and asks whether to quit
         host!.Input.KeyTap(Key.Escape);
         host.Step();
-        Assert.True(game.Root.IsShown);
+        Assert.True(game.Menus.MainMenu.IsShown);
+        Assert.True(game.Menus.QuitGamePopup.IsShown);
     }
 
     [Fact]
@@ -94,23 +96,14 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void Windows_still_to_be_built_hold_their_place_so_no_configured_reference_is_missing()
+    public void Every_reference_of_the_global_object_is_set_at_start()
     {
         using var log = new Zel.Tests.Shared.LogCapture();
         var game = Start(options: new GameStartOptions { LevelId = 12 });
-        // (Without built content the level window's clips are missing: that is said, and rightly.)
         Assert.DoesNotContain(log.Errors, e => e.EndsWith("in  ProgramGlobal", StringComparison.Ordinal));
-        Assert.DoesNotContain("ERROR-1001  -  EnsureNotNull(params[6]) = null  in  ProgramGlobal / Windows / LevelWindow", log.Errors);
-        if (Mydebug.IsOn) Assert.Contains(log.Errors, e => e.StartsWith("ERROR-1001", StringComparison.Ordinal));
-        var map = Assert.IsType<PlannedWindow>(game.Program.MapController);
         Assert.Same(game.Menus.SoundPopup, game.Program.SoundPopup);
-
-        // Asked to open, a planned window stays closed and the caller stays shown.
-        map.ShowPopup(game.Root);
-        map.Show(game.Root);
-        host!.Step();
-        Assert.False(map.IsShown);
-        Assert.True(game.Root.IsShown);
+        Assert.Same(game.Menus.About, game.Program.AboutMenu);
+        Assert.Same(game.Menus.More, game.Program.MoreMenu);
     }
 
     [Theory]
@@ -144,12 +137,12 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_widget_sheet_opens_over_the_root_and_its_drop_down_chooses_with_one_tap()
+    public void The_widget_sheet_opens_over_the_menu_and_its_drop_down_chooses_with_one_tap()
     {
         var game = Start(540, 960, new GameStartOptions { ShowWidgets = true });
         var sheet = game.WidgetSheet!;
         Assert.True(sheet.IsShown);
-        Assert.True(game.Root.IsShown);
+        Assert.True(game.Menus.MainMenu.IsShown);
         var modes = host!.Scene.FindComponent<MultiDropDownList>()!;
         var continents = host.Scene.FindObject("ProgramGlobal/Windows/WidgetSheet/Panel/Continents")!.GetComponent<MultiList>()!;
         Assert.Equal(7, continents.ItemCount);
@@ -171,7 +164,7 @@ public sealed class GameSceneTests : IDisposable
         host.Input.KeyTap(Key.Escape);
         host.Step();
         Assert.False(sheet.IsShown);
-        Assert.True(game.Root.IsShown);
+        Assert.True(game.Menus.MainMenu.IsShown);
     }
 
     [Fact]

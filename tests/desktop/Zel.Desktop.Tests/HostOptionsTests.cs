@@ -21,12 +21,16 @@ public class HostOptionsTests
     [Fact]
     public void Reads_the_developer_starts()
     {
-        var o = HostOptions.Parse(["--level", "321", "--widgets", "--menu"]);
+        var o = HostOptions.Parse(["--level", "321", "--widgets", "--won-game", "--popup", "share"]);
         Assert.Equal(321, o.Level);
         Assert.True(o.Widgets);
-        Assert.True(o.Menu);
+        Assert.True(o.WonGame);
+        Assert.Equal(Zel.Scene.MapPopupChoice.ShareApp, o.MapPopup);
+        Assert.Equal(Zel.Scene.MapPopupChoice.RateApp, HostOptions.Parse(["--popup", "rate"]).MapPopup);
         Assert.Null(HostOptions.Parse([]).Level);
-        Assert.False(HostOptions.Parse([]).Menu);
+        Assert.False(HostOptions.Parse([]).Widgets);
+        Assert.False(HostOptions.Parse([]).WonGame);
+        Assert.Equal(Zel.Scene.MapPopupChoice.None, HostOptions.Parse([]).MapPopup);
     }
 
     [Fact]
@@ -63,6 +67,8 @@ public class HostOptionsTests
     [InlineData("--assets", null)]
     [InlineData("--level", "x")]
     [InlineData("--level", null)]
+    [InlineData("--popup", "later")]
+    [InlineData("--popup", null)]
     public void Refuses_wrong_arguments_naming_them(string flag, string? value)
     {
         string[] args = value is null ? [flag] : [flag, value];

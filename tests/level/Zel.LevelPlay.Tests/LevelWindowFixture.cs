@@ -4,6 +4,7 @@ using Zel.Common;
 using Zel.Engine;
 using Zel.Level;
 using Zel.Persistence;
+using Zel.Menus;
 using Zel.Scene;
 
 namespace Zel.LevelPlay.Tests;
@@ -58,11 +59,15 @@ internal sealed class LevelWindowFixture : IDisposable
     public LogCapture Log { get; } = new();
 
     /// <summary>
-    /// Errors logged by anything but the global object, whose other windows do not exist yet, and the frame-rate
-    /// controller, which counts its instances over the whole process (every test makes a scene).
+    /// Errors logged by anything but the global object, the frame-rate controller, which counts its instances over
+    /// the whole process (every test makes a scene), and the menu and map, which find no world map among a level
+    /// test's assets.
     /// </summary>
     public IEnumerable<string> ErrorsBesidesTheGlobalObject => Log.Errors.Where(e =>
-        !e.EndsWith("in  ProgramGlobal", StringComparison.Ordinal) && !e.StartsWith("FPSController: ", StringComparison.Ordinal));
+        !e.EndsWith("in  ProgramGlobal", StringComparison.Ordinal) && !e.StartsWith("FPSController: ", StringComparison.Ordinal)
+        && !NoWorldMapErrors.Any(prefix => e.StartsWith(prefix, StringComparison.Ordinal)));
+
+    private static readonly string[] NoWorldMapErrors = ["No vehicle list ", "No world-map file ", MainMenuController.NoStationWithLevelError];
     public LevelController LevelWindow { get => field ?? throw new InvalidOperationException("Build() first."); private set; }
     public ProgramGlobal Global { get => field ?? throw new InvalidOperationException("Build() first."); private set; }
     public SwipeDetector Detector => LevelWindow.ZoneButtonSwipeDetector!;
@@ -95,10 +100,15 @@ internal sealed class LevelWindowFixture : IDisposable
         var game = GameScene.Start(Engine);
         Global = game.Program;
         LevelWindow = (LevelController)Global.LevelController!;
-        // The game has no map window yet: an empty window stands in as the level window's parent.
+        // Without a world map an empty window stands in for the map, shown in place of the menu as the map is.
         var map = Scene.CreateObject("Map", LevelWindow.SceneObject.Parent);
         map.SetActive(false);
-        LevelWindow.MapController = map.AddComponent<EscHandlerWindow>();
+        // beneath the level and the sound popup, as the map lies
+        LevelWindow.SceneObject.SetAsLastSibling();
+        Global.SoundPopup?.SceneObject.SetAsLastSibling();
+        var stand = map.AddComponent<EscHandlerWindow>();
+        LevelWindow.MapController = stand;
+        stand.Show(Global.MainMenu);
         Step();
         return this;
     }

@@ -39,8 +39,12 @@ public sealed class BrokenMapTests : IDisposable
         // Each problem on a line of its own, then their count.
         var loader = t.Log.Errors.Where(e => e.Contains("[Error] ", StringComparison.Ordinal))
             .Select(e => e[(e.IndexOf("[Error] ", StringComparison.Ordinal) + 8)..].Trim()).ToList();
-        Assert.Equal(firstError, loader[0]);
-        Assert.Equal($"CoordinateSuitcaseX.Load() Errors: {loader.Count - 1}", loader[^1]);
+        // The panel's load ends with the count of its problems, listed just before (the menu reads the file first).
+        const string countPrefix = "CoordinateSuitcaseX.Load() Errors: ";
+        Assert.StartsWith(countPrefix, loader[^1], StringComparison.Ordinal);
+        int n = int.Parse(loader[^1][countPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(n, 1, loader.Count - 1);
+        Assert.Equal(firstError, loader[loader.Count - 1 - n]);
         Assert.Null(t.Player.Vehicle);
         t.Step(5);
     }

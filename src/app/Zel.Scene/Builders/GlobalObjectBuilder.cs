@@ -17,6 +17,8 @@ public static class GlobalLayout
     public const float FpsPanelRadius = 18f;
     public const float FpsFontSize = 36f;
     public static readonly Rgba FpsPanelColor = new(0f, 0f, 0f, 0.55f);
+    /// <summary>The sea's blue, seen for a moment before a window's picture is there.</summary>
+    public static readonly Rgba32 Background = new(92, 168, 219, 255);
 }
 
 /// <summary>The parts of the global object the other builders plug into.</summary>
@@ -38,6 +40,8 @@ public static class GlobalObjectBuilder
 {
     public static GlobalObject Build(Zel.Engine.Scene scene, RoundedSprites sprites, ClipIndex clips, GameAssets? assets)
     {
+        // A plain colour needs no full-screen quad: the screen is cleared to it.
+        scene.Engine.ClearColor = GlobalLayout.Background;
         var root = scene.CreateObject("ProgramGlobal");
         var canvas = root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>().ReferenceResolution = GlobalLayout.ReferenceResolution;

@@ -26,6 +26,7 @@ public static class StationIconBuilder
     public const string StationIconAtlas = "Map/StationIcons";
     public const string WhiteRainRole = "StationIconController.WhiteRainAudio";
     public const string StarRole = "StationIconController.StarAudio";
+    public const string VehicleToSkyRole = "StationIconController.VehicleToSkyAudio";
 
     public static StationIconController Build(SceneObject mapPanel, CoordinateSuitcaseX suitcase, MapStatus store, RoundedSprites sprites,
         ClipIndex clips, GameAssets? assets)
@@ -74,6 +75,7 @@ public static class StationIconBuilder
         icon.StationIconsSpriteAtlas = assets?.LoadSpriteAtlas(StationIconAtlas);
         icon.WhiteRainAudio = ClipIndex.LoadClip(assets, clips.PathOf(WhiteRainRole));
         icon.StarAudio = ClipIndex.LoadClip(assets, clips.PathOf(StarRole));
+        icon.VehicleToSkyAudio = ClipIndex.LoadClip(assets, clips.PathOf(VehicleToSkyRole));
         icon.SceneObject.SetActive(false);
         return icon;
     }

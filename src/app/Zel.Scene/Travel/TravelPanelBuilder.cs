@@ -25,6 +25,18 @@ public static class TravelPanelLayout
     public static readonly Vec2 VehicleButtonSize = new(180f, 140f);
 }
 
+/// <summary>The parts of a built map view.</summary>
+public sealed record MapView(
+    CoordinateSuitcaseX Suitcase,
+    SceneObject VehiclesFolder,
+    ScrollRectEx ScrollView,
+    RectTransform MapPanel,
+    MapTileStreamer Tiles,
+    StationIconController IconTemplate,
+    Player Player,
+    AutomaticPlayerFollower Follower,
+    Image VehicleButton);
+
 /// <summary>
 /// Builds the travel panel: the runtime world map and the vehicle templates of the content (road vehicles; the
 /// flying ones come with their own component), the map panel with the avatar, the speech bubble with its balls and
@@ -39,22 +51,34 @@ public static class TravelPanelBuilder
 
     public static TravelPanel Build(GlobalObject g, RoundedSprites sprites, ClipIndex clips, GameAssets? assets)
     {
-        var scene = g.Root.Scene;
         var panel = UiBuild.Stretch<TravelPanel>(g.Windows, "TravelPanel");
         panel.SceneObject.SetActive(false);
         var store = new MapStatus(DeviceInfo.UniqueIdentifier, GameFiles.DataFolder);
         panel.MapStatus = store;
+        var view = BuildMapView(panel.SceneObject, g, sprites, clips, assets, store);
+        panel.Suitcase = view.Suitcase;
+        panel.MapTiles = view.Tiles;
+        panel.Player = view.Player;
+        panel.Follower = view.Follower;
+        return panel;
+    }
 
+    /// <summary>
+    /// The map as the travel panel and the map window show it, under <paramref name="window"/>: the runtime world map
+    /// and the vehicle templates, the scrolled map panel with its tiles and station icons, the avatar with its
+    /// speech bubble, the camera follow, and the picture of the current vehicle.
+    /// </summary>
+    public static MapView BuildMapView(SceneObject window, GlobalObject g, RoundedSprites sprites, ClipIndex clips, GameAssets? assets, MapStatus store)
+    {
+        var scene = window.Scene;
         // Made first, so that the map is read before the avatar and its vehicles need it.
-        var suitcase = scene.CreateObjectWith<CoordinateSuitcaseX>("CoordinateSuitcaseX", panel.SceneObject);
-        var folder = scene.CreateObject("AllVehicles", panel.SceneObject);
+        var suitcase = scene.CreateObjectWith<CoordinateSuitcaseX>("CoordinateSuitcaseX", window);
+        var folder = scene.CreateObject("AllVehicles", window);
         suitcase.AllVehiclesFolder = folder;
-        panel.Suitcase = suitcase;
 
-        var (mapPanel, tiles) = BuildMapView(panel.SceneObject, suitcase, g.Fps);
+        var (mapPanel, tiles) = BuildMapView(window, suitcase, g.Fps);
         var icon = StationIconBuilder.Build(mapPanel.SceneObject, suitcase, store, sprites, clips, assets);
         tiles.MapTileTemplate!.StationIconControllerTemplate = icon;
-        panel.MapTiles = tiles;
 
         var player = scene.CreateObjectWith<Player>("Player", mapPanel.SceneObject);
         var prt = player.RectTransform;
@@ -68,23 +92,22 @@ public static class TravelPanelBuilder
         player.mapStatus = store;
         player.AllVehiclesFolder = folder;
         player.MyVehicleContainer = container;
-        panel.Player = player;
+        WonGameEffectsBuilder.Attach(player, g, clips, assets);
         icon.Player = player;
-        var follower = scene.CreateObjectWith<AutomaticPlayerFollower>("AutomaticPlayerFollower", panel.SceneObject);
+        var follower = scene.CreateObjectWith<AutomaticPlayerFollower>("AutomaticPlayerFollower", window);
         follower.Player = player;
         follower.Suitcase = suitcase;
         follower.MapTiles = tiles;
         follower.FPSController = g.Fps;
-        panel.Follower = follower;
 
-        player.SpeechBubble = BuildSpeechBubble(panel.SceneObject, player, sprites, ClipIndex.LoadClip(assets, clips.PathOf(SpeechPopupRole)));
-        var button = UiBuild.Place<Image>(panel.SceneObject, "ButtonShowVehiclePopup", TravelPanelLayout.VehicleButtonAnchor,
+        player.SpeechBubble = BuildSpeechBubble(window, player, sprites, ClipIndex.LoadClip(assets, clips.PathOf(SpeechPopupRole)));
+        var button = UiBuild.Place<Image>(window, "ButtonShowVehiclePopup", TravelPanelLayout.VehicleButtonAnchor,
             TravelPanelLayout.VehicleButtonCentre, TravelPanelLayout.VehicleButtonSize);
         button.PreserveAspect = true;
         player.ImageForButtonShowVehiclePopup = button;
 
         BuildVehicleTemplates(folder, suitcase, player, store, g.Fps, clips, assets);
-        return panel;
+        return new MapView(suitcase, folder, tiles.MapPanelScrollRect!, mapPanel, tiles, icon, player, follower, button);
     }
 
     /// <summary>

@@ -43,7 +43,10 @@ public sealed class Routine
         while (depth > 0)
         {
             var top = stack[depth - 1];
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // the body may have ended its own routine (deactivating its object, say)
+            if (IsDone) return null;
+            if (!more)
             {
                 stack[--depth] = null!;
                 continue;

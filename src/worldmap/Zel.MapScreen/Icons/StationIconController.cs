@@ -38,7 +38,7 @@ public sealed class StationIconController : CommonBehaviour
     /// <summary>Inactive template of the stars that appear one by one while the icon lights up.</summary>
     public Image? StarImageTemplate;
     public ParticleSystem? WhiteRainParticleSystem;
-    public AudioClip? WhiteRainAudio, StarAudio;
+    public AudioClip? WhiteRainAudio, StarAudio, VehicleToSkyAudio;
     public Rgba VehicleFreeColor = new(0f, 0.75f, 0f, 1f);
     public Rgba ColorWithZeroAlphaForStationIconShaderNotToColorize = new(1f, 1f, 1f, 0f);
 
@@ -194,6 +194,37 @@ public sealed class StationIconController : CommonBehaviour
             StarsImage!.SceneObject.SetActive(false);
         }
         finished?.Invoke(station);
+    }
+
+    /// <summary>The vehicle was taken: its glow swells and fades, and the vehicle's sound rises to the sky.</summary>
+    public void PlayVehicleToSky()
+    {
+        if (GlowImage is { IsDestroyed: false } glow)
+        {
+            glow.SceneObject.SetActive(true);
+            glow.Enabled = true;
+            StartRoutine(GlowFlare(glow));
+        }
+        Zel.Audio.SoundManager.The?.Play(VehicleToSkyAudio, 1f, 0f, 1f, 0f);
+    }
+
+    public const float GlowFlareSec = 1.2f;
+    public const float GlowFlareScale = 3f;
+
+    private System.Collections.IEnumerator GlowFlare(Image glow)
+    {
+        var colour = glow.Color;
+        for (float t = 0f; t < GlowFlareSec; t += Time.DeltaTime)
+        {
+            float a = t / GlowFlareSec;
+            float scale = 1f + (GlowFlareScale - 1f) * a;
+            glow.RectTransform.LocalScale = new Vec3(glowImageLocalScale.X * scale, glowImageLocalScale.Y * scale, 0f);
+            glow.Color = colour with { A = colour.A * (1f - a) };
+            yield return null;
+        }
+        glow.SceneObject.SetActive(false);
+        glow.RectTransform.LocalScale = glowImageLocalScale;
+        glow.Color = colour;
     }
 
     private void ShowGlow()

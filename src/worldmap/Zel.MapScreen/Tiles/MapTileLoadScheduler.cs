@@ -23,6 +23,8 @@ public sealed class MapTileLoadScheduler
 
     public IReadOnlyList<MapTileScheduleInfo> Scheduled => list;
 
+    public void Clear() => list.Clear();
+
     /// <summary>Schedules the tile unless it is already scheduled or loaded.</summary>
     public void Add(Int2 mapTileIndex, Vec2 currentMapPosition, List<MapTile> loadedList)
     {

@@ -132,6 +132,18 @@ public sealed class MapTileStreamer : CommonBehaviour
         return false;
     }
 
+    /// <summary>Removes every tile (last to first) with its texture; the next jump loads the view afresh.</summary>
+    public void DestroyAllTiles()
+    {
+        for (int i = activeMapTiles.Count - 1; i >= 0; i--)
+        {
+            var tile = activeMapTiles[i];
+            activeMapTiles.RemoveAt(i);
+            tile.Destroy(releaseTexture: !ShowsPicture(tile.SafeIndex));
+        }
+        mapTileLoadScheduler.Clear();
+    }
+
     public void LoadMapTileIfNotLoaded(Int2 mapTileIndex)
     {
         for (int i = 0; i < activeMapTiles.Count; i++)

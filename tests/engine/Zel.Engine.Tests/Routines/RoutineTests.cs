@@ -91,6 +91,29 @@ public class RoutineTests
         Assert.Single(log);
     }
 
+    private IEnumerator HideOwnObject(Holder h, bool thenYield)
+    {
+        yield return null;
+        log.Add("hiding");
+        h.SceneObject.SetActive(false);
+        log.Add("hidden");
+        if (thenYield) yield return null;
+        log.Add("rest of the body");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_that_hides_its_own_object_ends_there(bool thenYield)
+    {
+        var h = NewHolder();
+        var r = h.StartRoutine(HideOwnObject(h, thenYield));
+        host.Steps(3);
+        Assert.True(r!.IsDone);
+        Assert.Equal(new[] { "hiding", "hidden" }, log.Take(2));
+        if (thenYield) Assert.Equal(2, log.Count);
+    }
+
     [Fact]
     public void Deactivating_the_object_or_its_parent_drops_the_routine_for_good()
     {
