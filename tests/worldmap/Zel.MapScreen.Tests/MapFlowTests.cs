@@ -1,6 +1,7 @@
 using Zel.Common;
 using Zel.Engine;
 using Zel.Persistence;
+using Zel.Travel;
 using Zel.WorldMap;
 
 namespace Zel.MapScreen.Tests;
@@ -101,5 +102,49 @@ public sealed class MapFlowTests
         // the map follows the pointer: dragged to the left, the view moves right
         Assert.True(tiles.GetMapPanelPositionInWorld().X - before.X > 150f);
         Assert.False(s.Player.HasTrip);
+    }
+
+    [Fact]
+    public void A_tap_on_a_road_leaving_the_avatars_station_sends_it_to_the_far_end()
+    {
+        using var s = new MapScene();
+        s.Start();
+        s.OpenMap();
+        var stations = s.Suitcase.Stations.Values.ToList();
+        // the middle of a ground road, away from every station; the avatar at one end, solved
+        var (from, far, middle) = s.Suitcase.Roads.Values
+            .Where(r => r.Type == TravelType.Ground)
+            .Select(r => (From: r.StartStationID, Far: r.EndStationID, Middle: r.GetInnerPoint(r.Length / 2)))
+            .First(r => stations.All(o => (o.Position - r.Middle).ToVector2().Magnitude >= MapController.stationClickDistanceThreshold + 5));
+        s.Store.SetItemValue(from, 1);
+        s.Player.PutOnStation(from);
+        s.Map.ScrollMapTo(middle.ToVector2());
+        s.Step();
+        var at = s.ScreenPointOf(middle);
+        Assert.Null(s.Map.GetStationClicked(at));
+        s.Tap(at);
+        Assert.Equal(far, s.Map.lastClickedStationID);
+        Assert.True(s.Player.HasTrip);
+    }
+
+    [Fact]
+    public void The_button_back_to_the_avatar_shows_once_it_is_out_of_view_and_brings_the_view_back()
+    {
+        using var s = new MapScene();
+        s.Start();
+        s.OpenMap();
+        var button = s.Map.ButtonScrollMapToPlayer!;
+        Assert.False(button.SceneObject.ActiveSelf);
+        var home = s.Player.PositionOnMap;
+        s.Map.ScrollMapTo(new Vec2(home.X + 2000f, home.Y));
+        s.Step(30);
+        Assert.True(s.Map.IsPlayerOffTheScreen());
+        Assert.True(button.SceneObject.ActiveSelf);
+        Assert.True(button.SceneObject.GetComponent<Image>()!.Enabled);
+        s.Tap(button.SceneObject);
+        Assert.False(s.Map.IsPlayerOffTheScreen());
+        Assert.False(button.SceneObject.ActiveSelf);
+        var centre = s.Map.MapTiles!.GetMapPanelPositionInWorld();
+        Assert.Equal(home.X, centre.X, 0);
     }
 }
