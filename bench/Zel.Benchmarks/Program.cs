@@ -1,9 +1,17 @@
 using BenchmarkDotNet.Running;
+using Zel.Benchmarks.Engine;
 
 namespace Zel.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) =>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == AlternatingEngineFrames.Flag)
+        {
+            AlternatingEngineFrames.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -11,9 +11,9 @@ public sealed class HostOptions
     public int ScreenshotAfterFrames { get; private set; } = 1;
     public string? InputScriptFile { get; private set; }
     public bool Gallery { get; private set; }
-    /// <summary>Developer start: the level window for this level over the root window.</summary>
+    /// <summary>Developer start: the level window for this level over the main menu.</summary>
     public int? Level { get; private set; }
-    /// <summary>Developer start: the sheet of list widgets and sliders over the root window.</summary>
+    /// <summary>Developer start: the sheet of list widgets and sliders over the main menu.</summary>
     public bool Widgets { get; private set; }
     /// <summary>Developer start: the travel panel with the avatar restored from saved progress.</summary>
     public bool Travel { get; private set; }
@@ -41,7 +41,7 @@ public sealed class HostOptions
           -h, --help              print this and end
           --assets DIR            the asset folder (default: ZEL_ASSETS_DIR, else an 'assets' folder beside or above the program)
           --gallery               show the widget gallery instead of the game
-          --level N               open the level window for level N over the root window
+          --level N               open the level window for level N over the main menu
           --widgets               open the sheet of the game's list widgets and sliders
           --travel                open the travel panel: the avatar on the map, restored from saved progress
           --won-game              ... with the won-game celebration (fireworks, victory music) running

@@ -11,13 +11,19 @@ public sealed unsafe class RaylibScreenCapture : IScreenCapture
     /// </summary>
     public Action? BeforeCapture { get; set; }
 
+    /// <exception cref="IOException">There is no picture to read: the driver discards what is drawn, or gave no pixels.</exception>
     public ScreenImage Capture()
     {
+        // Mesa's no-op driver draws nothing, so a read-back would give a black picture passed off as the screen.
+        if (DiscardsDrawing(Environment.GetEnvironmentVariable("GALLIUM_NOOP")))
+            throw new IOException("Cannot capture the screen: the graphics driver discards what is drawn (GALLIUM_NOOP is set), so there is no picture to read.");
         BeforeCapture?.Invoke();
         RL.Rlgl.DrawRenderBatchActive();
         RL.Image image = RL.Raylib.LoadImageFromScreen();
         try
         {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+                throw new IOException($"Cannot capture the screen: the graphics driver gave no pixels ({image.Width} x {image.Height}).");
             RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8);
             var rgb = new byte[image.Width * image.Height * 3];
             new ReadOnlySpan<byte>(image.Data, rgb.Length).CopyTo(rgb);
@@ -25,9 +31,13 @@ public sealed unsafe class RaylibScreenCapture : IScreenCapture
         }
         finally
         {
-            RL.Raylib.UnloadImage(image);
+            if (image.Data != null) RL.Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>Whether a value of GALLIUM_NOOP turns Mesa's no-op driver on (its own reading of a yes).</summary>
+    public static bool DiscardsDrawing(string? galliumNoop) =>
+        galliumNoop?.ToLowerInvariant() is "1" or "y" or "yes" or "t" or "true";
 }
 
 /// <summary>JPEG files through Raylib's image writer (quality 90); needs no window.</summary>

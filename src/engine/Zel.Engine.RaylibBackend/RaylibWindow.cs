@@ -28,13 +28,17 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     public const double RestingPollIntervalSeconds = 0.015;
     public const double PointerRestSeconds = 1.0;
 
+    /// <summary>How long the screen's refresh rate is kept before it is asked again (the window may have moved to another screen).</summary>
+    public const double RefreshRateMaxAgeSeconds = 2.0;
+
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private readonly FrameDeadlines deadlines = new();
     private System.Numerics.Vector2 lastPointer;
-    private int refreshRate;
-    private double refreshRateReadAt = -1;
     private double pointerActiveAt;
     private volatile bool closeRequested;
+    // Asked by the engine every frame; asking the display server each time cost more than drawing a busy frame.
+    private readonly CachedScreenQuery refreshRate =
+        new(() => RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor()), RefreshRateMaxAgeSeconds);
 
     public RaylibWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
     {
@@ -59,26 +63,17 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     public int Height => RL.Raylib.GetScreenHeight();
     public float Dpi => 96f * RL.Raylib.GetWindowScaleDPI().X;
     /// <summary>
-    /// 0 when the system does not say (as under Xvfb). Asked of the system at most once a second: finding the
-    /// window's monitor and its video mode is a round trip to the X server each time, and the engine asks every
-    /// frame (half a millisecond a frame here, more than drawing the map).
+    /// 0 when the system does not say (as under Xvfb). Kept for <see cref="RefreshRateMaxAgeSeconds"/>, and asked
+    /// again at once after a resize, a move or a change of full screen.
     /// </summary>
     public int RefreshRate
     {
         get
         {
-            double now = Seconds;
-            if (now >= refreshRateReadAt + RefreshRateRereadSeconds || refreshRateReadAt < 0)
-            {
-                refreshRate = RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor());
-                refreshRateReadAt = now;
-            }
-            return refreshRate;
+            if (RL.Raylib.IsWindowResized()) refreshRate.Forget();
+            return refreshRate.Get(Seconds);
         }
     }
-
-    /// <summary>How long a refresh rate read from the system is kept (the window may move to another monitor).</summary>
-    public const double RefreshRateRereadSeconds = 1.0;
     public bool IsFocused => RL.Raylib.IsWindowFocused();
     public bool IsMinimized => RL.Raylib.IsWindowMinimized();
     /// <summary>
@@ -179,6 +174,7 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
         if (IsFullScreen) ToggleFullScreen();
         RL.Raylib.SetWindowSize(width, height);
         RL.Raylib.SetWindowPosition(x, y);
+        refreshRate.Forget();
     }
 
     /// <summary>The screens there are, as rectangles on the desktop (x, y, width, height).</summary>
@@ -203,7 +199,11 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
     /// Full screen on or off. Borderless rather than Raylib's exclusive full screen, which would switch the
     /// screen to the window's portrait size; the window's size and place before it come back afterwards.
     /// </summary>
-    public void ToggleFullScreen() => RL.Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullScreen()
+    {
+        RL.Raylib.ToggleBorderlessWindowed();
+        refreshRate.Forget();
+    }
 
     public void SetText(string text) => RL.Raylib.SetClipboardText(text);
 

@@ -35,6 +35,35 @@ public class CaptureAndAudioTests(WindowFixture w)
         Directory.Delete(dir, true);
     }
 
+    [WindowFact]
+    public void Under_the_no_op_driver_the_capture_fails_with_the_reason_instead_of_reading_a_black_picture()
+    {
+        string? before = Environment.GetEnvironmentVariable("GALLIUM_NOOP");
+        Environment.SetEnvironmentVariable("GALLIUM_NOOP", "true");
+        try
+        {
+            var e = w.Run(() => Assert.Throws<IOException>(() => new RaylibScreenCapture().Capture()));
+            Assert.Contains("discards what is drawn (GALLIUM_NOOP is set)", e.Message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("GALLIUM_NOOP", before);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("false", false)]
+    [InlineData("0", false)]
+    [InlineData("no", false)]
+    [InlineData("true", true)]
+    [InlineData("TRUE", true)]
+    [InlineData("1", true)]
+    [InlineData("y", true)]
+    public void The_no_op_driver_is_told_by_its_variable_as_Mesa_reads_it(string? value, bool discards) =>
+        Assert.Equal(discards, RaylibScreenCapture.DiscardsDrawing(value));
+
     [Fact]
     public void Jpeg_writing_needs_no_window_and_reports_a_bad_folder()
     {

@@ -83,6 +83,8 @@ public sealed class PlayThroughTests
             Assert.True(s.Menu.IsShown);
             s.Game.Program.QuitGame();
             Assert.True(s.Engine.QuitRequested);
+            // every window of the game exists: no configured reference is missing, and nothing went wrong
+            Assert.DoesNotContain(s.Log.Errors, e => !e.StartsWith("FPSController: ", StringComparison.Ordinal));
         }
 
         using (var s = new MapScene(freshProgress: false))

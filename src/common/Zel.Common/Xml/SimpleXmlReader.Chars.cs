@@ -327,7 +327,8 @@ public partial class SimpleXmlReader
             return length;
         EnsureCharArray(length + run);
         pending[..run].CopyTo(charArray.AsSpan(length));
-        Consume(pending, run);
+        // A plain run holds no line break.
+        ConsumeWithinLine(pending, run);
         return length + run;
     }
 

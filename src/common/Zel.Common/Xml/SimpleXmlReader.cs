@@ -339,9 +339,12 @@ public partial class SimpleXmlReader : IDisposable
         int run = PlainRunLength(pending, stopChar);
         if (run < pending.Length && pending[run] == stopChar)
         {
-            // The whole value waits in the input buffer.
-            string value = run == 0 ? string.Empty : new string(pending[..run]);
-            Consume(pending, run);
+            // The whole value waits in the input buffer. A plain run holds no line break, so the column simply moves
+            // on (the zone bitmap's text is thousands of characters long: no second pass over it).
+            if (run == 0)
+                return string.Empty;
+            string value = new(pending[..run]);
+            ConsumeWithinLine(pending, run);
             return value;
         }
         int length = 0;

@@ -1,0 +1,56 @@
+using Zel.App;
+using Zel.Engine;
+using Zel.WorldMap;
+
+namespace Zel.MapScreen.Tests;
+
+/// <summary>
+/// The map window with frames left out: every frame the change counters call unchanged is still built and
+/// compared with the last one drawn, so a change that reaches the screen uncounted (the zoom, the lit station,
+/// the counter counting up, the button back to the avatar) fails here.
+/// </summary>
+public sealed class LeftOutFrameTests
+{
+    [Fact]
+    public void The_zoom_a_solved_level_the_lighting_up_and_the_counter_show_every_change()
+    {
+        using var s = new MapScene();
+        s.Start();
+        s.OpenMap();
+        StopVehicleBlinks(s);
+        var check = new UnchangedFrameCheck();
+        s.Engine.SkipUnchangedFrames = true;
+        s.Engine.SkipCheck = check;
+        s.Step(180);
+
+        s.TapStation(StationX.IDofStartStation);
+        s.StepUntilZoomEnds();
+        s.Key(Key.Escape); // the tutorial
+        s.Step(90);
+        s.SolveOpenLevel();
+        s.StepUntil(() => s.Level.EffectLevelSolved is not { IsRunning: true }, 20, "the end of the celebration");
+        s.StepUntil(() =>
+        {
+            if (s.Level.IsShown && !s.Map.IsZooming) s.Host.Input.KeyTap(Key.Escape);
+            return !s.Level.IsShown && !s.Map.IsZooming;
+        }, 10, "the way back to the map");
+        s.Step(300);
+
+        // the avatar out of view: the button back fades in; tapped, the view jumps back
+        var home = s.Player.PositionOnMap;
+        s.Map.ScrollMapTo(new Zel.Common.Vec2(home.X + 2000f, home.Y));
+        s.Step(60);
+        s.Tap(s.Map.ButtonScrollMapToPlayer!.SceneObject);
+        s.Step(120);
+
+        Assert.True(check.Misses.Count == 0, check.Report());
+        Assert.True(check.CheckedFrames >= 200, $"only {check.CheckedFrames} frames were left out and checked");
+    }
+
+    private static void StopVehicleBlinks(MapScene s)
+    {
+        var blinks = new List<BlinkingColorsAnimation>();
+        s.Host.Scene.FindComponents(blinks);
+        foreach (var blink in blinks) blink.Enabled = false;
+    }
+}
