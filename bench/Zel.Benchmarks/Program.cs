@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Zel.Benchmarks.Engine;
+using Zel.Benchmarks.Map;
 
 namespace Zel.Benchmarks;
 
@@ -10,6 +11,11 @@ public static class Program
         if (args.Length > 0 && args[0] == AlternatingEngineFrames.Flag)
         {
             AlternatingEngineFrames.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30);
+            return;
+        }
+        if (args.Length > 0 && args[0] == AlternatingMapFrames.Flag)
+        {
+            AlternatingMapFrames.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -11,7 +11,7 @@ namespace Zel.Benchmarks.Engine;
 public static class AlternatingEngineFrames
 {
     public const string Flag = "--alternate-engine-frames";
-    private const int FramesPerBatch = 200;
+    internal const int FramesPerBatch = 200;
 
     public static void Run(int rounds)
     {
@@ -42,14 +42,14 @@ public static class AlternatingEngineFrames
         }
     }
 
-    private static double Batch(Action frame)
+    internal static double Batch(Action frame)
     {
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < FramesPerBatch; i++) frame();
         return clock.Elapsed.TotalMicroseconds / FramesPerBatch;
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         values.Sort();
         int mid = values.Count / 2;
