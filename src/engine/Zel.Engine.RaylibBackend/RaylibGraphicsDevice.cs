@@ -69,13 +69,18 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         // Read ahead but never asked for (a map scrolled back the way it came): the oldest goes, so that what is
         // held stays bounded.
         while (prefetchOrder.Count >= MaxPrefetched)
-            if (prefetched.Remove(prefetchOrder.Dequeue(), out var stale)) Free(stale);
+            if (prefetched.Remove(prefetchOrder.Dequeue(), out var stale))
+            {
+                // not waited for: one still being read is freed by its own thread when done
+                if (stale.IsCompleted) Free(stale);
+                else stale.ContinueWith(Free, TaskScheduler.Default);
+            }
         prefetched[imageFile] = Task.Run(() => RaylibImages.Decode(imageFile));
         prefetchOrder.Enqueue(imageFile);
     }
 
     /// <summary>Images read ahead and held at most.</summary>
-    public const int MaxPrefetched = 32;
+    public const int MaxPrefetched = 64;
 
     private static void Free(Task<RL.Image> decoding)
     {
