@@ -66,7 +66,7 @@ public static unsafe class RaylibFontLoader
                 // the image is the texture's now: it frees it, also when the upload fails
                 var image = f.Atlas;
                 f.Atlas = default;
-                RaylibTexture atlas = RaylibImages.ToTexture($"{font.Name} {f.Size}px", image, readable: false, TextureFilter.Bilinear, TextureWrap.Clamp);
+                RaylibTexture atlas = RaylibImages.ToTexture($"{font.Name} {f.Size}px", image, readable: false, TextureFilter.Bilinear, TextureWrap.Clamp, prepared: true);
                 faces.Add(new RaylibFontFace(f.Size, f.Ascent, f.Descent, f.LineHeight, atlas, f.Glyphs));
             }
         }
@@ -144,6 +144,9 @@ public static unsafe class RaylibFontLoader
             RL.Image atlasImage = RL.Raylib.GenImageFontAtlas(all, &recs, count, size, Padding, 1);
             if (atlasImage.Data == null) throw new InvalidDataException($"Font '{name}': no atlas could be packed at {size} px.");
             int atlasW = atlasImage.Width, atlasH = atlasImage.Height;
+            // made ready for the texture here too, off the window's thread: RGBA, bottom row first
+            RL.Raylib.ImageFormat(ref atlasImage, RL.PixelFormat.UncompressedR8G8B8A8);
+            RL.Raylib.ImageFlipVertical(ref atlasImage);
 
             var glyphs = new Dictionary<int, Glyph>(count);
             for (int i = 0; i < count; i++)
