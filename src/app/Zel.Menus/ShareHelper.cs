@@ -27,7 +27,19 @@ public sealed class ShareHelper : CommonBehaviour, IShareHelper
     public static ShareHelper? The { get; private set; }
 
     /// <summary>The picture shared with the app's recommendation; must be readable.</summary>
-    public Texture? DefaultPicture;
+    public Texture? DefaultPicture
+    {
+        get
+        {
+            if (defaultPicture is null && DefaultPicturePath is { } path) defaultPicture = ReadDefaultPicture(path);
+            return defaultPicture;
+        }
+        set => defaultPicture = value;
+    }
+
+    /// <summary>Where the picture is read from on the first share: reading it at start would delay the menu.</summary>
+    public string? DefaultPicturePath;
+    [NotCloned] private Texture? defaultPicture;
     public SceneObject? BackgroundClickBlocker;
     [NotCloned] private DateTime cancelBeforeThisTimeUTC;
     [NotCloned] private Action? actionToCallOnFinished;
@@ -47,8 +59,8 @@ public sealed class ShareHelper : CommonBehaviour, IShareHelper
         if (The is not null && !ReferenceEquals(The, this) && !The.IsDestroyed) throw new InvalidOperationException(SecondHelperError);
         The = this;
         cancelBeforeThisTimeUTC = utcNow();
-        if (DefaultPicture is null) Mydebug.LogWarning(this, NoDefaultPictureWarning);
-        else if (!DefaultPicture.IsReadable) Mydebug.LogError(this, UnreadableDefaultPictureError);
+        if (defaultPicture is null && DefaultPicturePath is null) Mydebug.LogWarning(this, NoDefaultPictureWarning);
+        else if (defaultPicture is { IsReadable: false }) Mydebug.LogError(this, UnreadableDefaultPictureError);
     }
 
     protected override void OnDestroyed()
@@ -59,6 +71,14 @@ public sealed class ShareHelper : CommonBehaviour, IShareHelper
     protected override void OnAppFocus(bool focused)
     {
         if (focused && BackgroundClickBlocker is { IsDestroyed: false }) BackgroundClickBlocker_Clicked();
+    }
+
+    private Texture? ReadDefaultPicture(string path)
+    {
+        var picture = Engine.Assets()?.LoadTexture(path, readable: true);
+        if (picture is null) Mydebug.LogWarning(this, NoDefaultPictureWarning);
+        else if (!picture.IsReadable) Mydebug.LogError(this, UnreadableDefaultPictureError);
+        return picture;
     }
 
     public void ShareDefaultPicture(string shareText, string appName, string sharePopupTitle, Action? onFinished, Action? onCanceled) =>

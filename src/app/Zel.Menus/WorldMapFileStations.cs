@@ -5,9 +5,9 @@ using Zel.WorldMap;
 namespace Zel.Menus;
 
 /// <summary>
-/// The runtime world map built from the world-map file in the assets, read when first asked (the menu's first
-/// showing), for the main menu's background. Once the map window owns the scene's runtime world map, the menu
-/// can be handed that one instead.
+/// The runtime world map built from the world-map file in the assets, for the main menu's background. The file is
+/// read where it is asked for and parsed on another core while the rest of the scene is built, since the menu
+/// needs it when it first shows, at start; what the parse logs is logged when the map is first asked for.
 /// </summary>
 public sealed class WorldMapFileStations : IRandomStationSource
 {
@@ -21,22 +21,44 @@ public sealed class WorldMapFileStations : IRandomStationSource
     }
 
     /// <summary>The stations of the world-map file; none on a missing, unreadable or inconsistent file (logged when read).</summary>
-    public static WorldMapFileStations FromAssets(GameAssets? assets, Random? random = null) => new(() => Read(assets), random);
-
-    private static RuntimeWorldMap Read(GameAssets? assets)
+    public static WorldMapFileStations FromAssets(GameAssets? assets, Random? random = null)
     {
-        var map = new RuntimeWorldMap();
         var text = assets?.LoadText(ResourceNameHelper.WorldMapResourcePathAndName);
         if (text is null)
         {
-            Mydebug.LogError($"No world-map file '{ResourceNameHelper.WorldMapResourcePathAndName}' in the assets: the menu has no station pictures.");
-            return map;
+            return new(() =>
+            {
+                Mydebug.LogError($"No world-map file '{ResourceNameHelper.WorldMapResourcePathAndName}' in the assets: the menu has no station pictures.");
+                return new RuntimeWorldMap();
+            }, random);
         }
-        var logger = new PlatformLogger();
-        if (CoordinateSuitcase.Load(text.Bytes, logger) is { } file) map.Build(file, logger);
-        return map;
+        byte[] bytes = text.Bytes;
+        var parsing = Task.Run(() => Parse(bytes));
+        return new(() =>
+        {
+            var (parsed, messages) = parsing.GetAwaiter().GetResult();
+            var logger = new PlatformLogger();
+            foreach (var (message, type) in messages) logger.Log(message, type);
+            return parsed;
+        }, random);
+    }
+
+    private static (RuntimeWorldMap Map, List<(string Message, LogType Type)> Messages) Parse(byte[] bytes)
+    {
+        var map = new RuntimeWorldMap();
+        var logger = new CollectingLogger();
+        if (CoordinateSuitcase.Load(bytes, logger) is { } file) map.Build(file, logger);
+        return (map, logger.Messages);
     }
 
     public Station? GetRandomStation(bool onlyStationWhichHasLevel) =>
         map.Value.GetRandomStation(onlyStationWhichHasLevel, random.Next);
+
+    // Keeps the parse's messages for the main thread, where the log is written.
+    private sealed class CollectingLogger : LoggerBase
+    {
+        public List<(string Message, LogType Type)> Messages { get; } = [];
+
+        public override void Log(string msg, LogType type) => Messages.Add((msg, type));
+    }
 }

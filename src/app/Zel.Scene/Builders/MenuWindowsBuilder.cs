@@ -28,7 +28,7 @@ public static class MenuWindowsBuilder
         var menu = MainMenuBuilder.Build(g.Windows, kit, stations, sound);
 
         var share = g.Root.Scene.CreateObjectWith<ShareHelper>("ShareHelper", g.Root);
-        share.DefaultPicture = assets?.LoadTexture(ShareDefaultPicture, readable: true);
+        share.DefaultPicturePath = ShareDefaultPicture;
 
         g.Global.SoundPopup = sound;
         g.Global.AboutMenu = about;

@@ -78,7 +78,7 @@ public static class StationIconBuilder
         icon.Blinking = blinking;
         icon.Suitcase = suitcase;
         icon.MapStatus = store;
-        icon.StationIconsSpriteAtlas = assets?.LoadSpriteAtlas(StationIconAtlas);
+        icon.StationIconsSpriteAtlasPath = StationIconAtlas;
         icon.WhiteRainAudio = ClipIndex.LoadClip(assets, clips.PathOf(WhiteRainRole));
         icon.StarAudio = ClipIndex.LoadClip(assets, clips.PathOf(StarRole));
         icon.VehicleToSkyAudio = ClipIndex.LoadClip(assets, clips.PathOf(VehicleToSkyRole));

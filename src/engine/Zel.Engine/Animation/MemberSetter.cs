@@ -14,9 +14,31 @@ internal static class MemberSetter
     private static readonly ConcurrentDictionary<(Type, string), Action<Component, float>> cache = new();
 
     public static Action<Component, float> For(Type componentType, string memberPath) =>
-        cache.GetOrAdd((componentType, memberPath), static key => Compile(key.Item1, key.Item2));
+        cache.GetOrAdd((componentType, memberPath), static key => Prepare(key.Item1, key.Item2));
 
-    private static Action<Component, float> Compile(Type type, string memberPath)
+    // The member is checked now, when the clip is made; compiling waits for the first frame that plays it,
+    // since a scene makes many clips at start and plays few of them then.
+    private static Action<Component, float> Prepare(Type type, string memberPath)
+    {
+        var (lambda, notes) = Build(type, memberPath);
+        Action<Component, float>? compiled = null;
+        return (component, value) => (compiled ??= Finish(lambda, notes))(component, value);
+    }
+
+    private static Action<Component, float> Finish(Expression<Action<Component, float>> lambda, bool notesPictureChange)
+    {
+        var set = lambda.Compile();
+        // A property of an engine type counts its own change when it shows; a field written from outside cannot.
+        if (notesPictureChange)
+            return (component, value) =>
+            {
+                set(component, value);
+                component.NotePictureChange();
+            };
+        return set;
+    }
+
+    private static (Expression<Action<Component, float>> Lambda, bool NotesPictureChange) Build(Type type, string memberPath)
     {
         var parts = memberPath.Split('.');
         if (parts.Length is < 1 or > 2 || Array.Exists(parts, p => p.Length == 0))
@@ -42,15 +64,7 @@ internal static class MemberSetter
                 Expression.Assign(inner, FromFloat(v, inner.Type, type, memberPath)),
                 Expression.Assign(outer, tmp));
         }
-        var set = Expression.Lambda<Action<Component, float>>(body, c, v).Compile();
-        // A property of an engine type counts its own change when it shows; a field written from outside cannot.
-        if (WritesAField(type, parts[0]))
-            return (component, value) =>
-            {
-                set(component, value);
-                component.NotePictureChange();
-            };
-        return set;
+        return (Expression.Lambda<Action<Component, float>>(body, c, v), WritesAField(type, parts[0]));
     }
 
     private static bool WritesAField(Type type, string name)

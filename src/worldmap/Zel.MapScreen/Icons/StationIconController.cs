@@ -28,6 +28,8 @@ public sealed class StationIconController : CommonBehaviour
     public CoordinateSuitcaseX? Suitcase;
     public MapStatus? MapStatus;
     public SpriteAtlas? StationIconsSpriteAtlas;
+    /// <summary>Where the atlas is read from when the first icon needs it: not at start, when nobody sees it yet.</summary>
+    public string? StationIconsSpriteAtlasPath;
     public Image? GlowImage;
     /// <summary>Drawn with the station-icon shader: a colour of alpha 0 shows the picture's own colours.</summary>
     public Image? StationImage;
@@ -62,6 +64,7 @@ public sealed class StationIconController : CommonBehaviour
     /// <summary>Places the icon on the tile's copy of the column and shows the station's state.</summary>
     public void Init(StationX station, int mapTileIndexX)
     {
+        StationIconsSpriteAtlas ??= Engine.Assets()?.LoadSpriteAtlas(StationIconsSpriteAtlasPath);
         var suitcase = Suitcase!;
         Station = station;
         ID = station.ID;
