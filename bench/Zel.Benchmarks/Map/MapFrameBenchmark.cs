@@ -78,7 +78,7 @@ public class MapFrameBenchmark
         if (raw.QuadCount != engineQuads)
             throw new InvalidOperationException($"The replay holds {raw.QuadCount} quads, the engine drew {engineQuads}.");
         Console.WriteLine($"// map frame: {engineQuads / (double)RecordedFrames:F0} quads a frame, the map moved in {moved} of {RecordedFrames} frames, " +
-            $"{map.Tiles.ActiveMapTiles.Count} tiles loaded, {tileFrames} frames made, removed or read ahead tiles, {tripStarts} started a trip; " +
+            $"{map.Tiles.ActiveMapTiles.Count} tiles loaded, {tileFrames} frames made, removed or read ahead tiles, {tripStarts} started a trip, {raw.UploadCount} tile pictures uploaded anew on the raw side; " +
             $"of the other, steady frames {allocatingFrames} allocated (at most {mostAllocated} B)");
         for (int i = 0; i < 5; i++) RawRaylibFrame();
     }

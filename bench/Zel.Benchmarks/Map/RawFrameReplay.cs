@@ -28,6 +28,9 @@ public sealed class RawFrameReplay : IDisposable
     }
 
     private readonly List<Command[]> frames = new();
+    // The pictures of the tiles that come into view in a frame: raw Raylib must upload them as well.
+    private readonly List<RL.Image[]> uploads = new();
+    private readonly HashSet<uint> seenTextures = new();
     private readonly List<(Shader Shader, RL.Shader Handle)> shaders = new();
     private int next;
 
@@ -42,14 +45,22 @@ public sealed class RawFrameReplay : IDisposable
         engine.Ui!.Draw(recorder);
         recorder.EndFrame();
         frames.Add(recorder.Commands.ToArray());
+        uploads.Add(recorder.NewTextures.ToArray());
         QuadCount += recorder.Quads;
     }
+
+    /// <summary>How many textures the recorded frames upload anew (tiles coming into view).</summary>
+    public int UploadCount => uploads.Sum(u => u.Length);
 
     /// <summary>Draws the next recorded frame (round and round) and swaps.</summary>
     public void DrawNext()
     {
         var commands = frames[next];
+        var pictures = uploads[next];
         next = next + 1 == frames.Count ? 0 : next + 1;
+        // a tile that comes in is made into a texture, as the map makes it; the recorded handle is drawn
+        Span<RL.Texture2D> made = stackalloc RL.Texture2D[pictures.Length];
+        for (int i = 0; i < pictures.Length; i++) made[i] = RL.Raylib.LoadTextureFromImage(pictures[i]);
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(RL.Color.Black);
         int shader = -1;
@@ -75,12 +86,16 @@ public sealed class RawFrameReplay : IDisposable
         }
         if (shader >= 0) RL.Raylib.EndShaderMode();
         RL.Raylib.EndDrawing();
+        foreach (var t in made) RL.Raylib.UnloadTexture(t);
     }
 
     public void Dispose()
     {
         foreach (var (_, handle) in shaders) RL.Raylib.UnloadShader(handle);
         shaders.Clear();
+        foreach (var frame in uploads)
+            foreach (var image in frame) RL.Raylib.UnloadImage(image);
+        uploads.Clear();
     }
 
     private int ShaderIndex(Material? material)
@@ -98,6 +113,7 @@ public sealed class RawFrameReplay : IDisposable
     private sealed class Recorder(RawFrameReplay owner) : IRenderer
     {
         public readonly List<Command> Commands = new();
+        public readonly List<RL.Image> NewTextures = new();
         public int Quads;
         private readonly Stack<RectF> clips = new();
         private int height;
@@ -135,6 +151,9 @@ public sealed class RawFrameReplay : IDisposable
             RL.Texture2D tex = texture is RaylibTexture { IsDisposed: false } t
                 ? t.Handle
                 : new RL.Texture2D { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            // a map tile first drawn after the first frame came into view then: its picture is uploaded anew
+            if (owner.seenTextures.Add(tex.Id) && owner.frames.Count > 0 && texture is { Width: >= 256, Height: >= 256 })
+                NewTextures.Add(RL.Raylib.LoadImageFromTexture(tex));
             Commands.Add(ToCommand(quad, tex, height));
             Quads++;
         }
