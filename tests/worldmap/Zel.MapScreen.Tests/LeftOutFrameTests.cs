@@ -14,9 +14,7 @@ public sealed class LeftOutFrameTests
     [Fact]
     public void The_zoom_a_solved_level_the_lighting_up_and_the_counter_show_every_change()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         StopVehicleBlinks(s);
         var check = new UnchangedFrameCheck();
         s.Engine.SkipUnchangedFrames = true;

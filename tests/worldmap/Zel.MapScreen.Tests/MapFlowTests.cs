@@ -12,9 +12,7 @@ public sealed class MapFlowTests
     [Fact]
     public void The_level_side_menus_Map_button_zooms_back_to_the_map()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         s.TapStation(StationX.IDofStartStation);
         s.StepUntilZoomEnds();
         s.Key(Key.Escape); // the tutorial
@@ -29,9 +27,7 @@ public sealed class MapFlowTests
     [Fact]
     public void A_level_of_a_mode_not_yet_met_opens_with_its_goal_and_a_solved_one_without()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         var station = s.Suitcase.Stations.Values.First(st => st.HasLevel && st.ID != StationX.IDofStartStation && !st.HasVehicle);
         s.Map.LoadLevelXXX(station.ID);
         s.StepUntilZoomEnds();
@@ -51,9 +47,7 @@ public sealed class MapFlowTests
     [InlineData(true, false)]
     public void At_twelve_solved_stations_the_rate_prompt_follows_the_lighting_up_unless_the_player_rated(bool rated, bool prompt)
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         ZelSettings.PressedRateApp = rated;
         var icons = s.Map.MapTiles!.ActiveMapTiles.SelectMany(t => t.StationIconControllerList).ToList();
         var icon = icons.First(i => i.Station is { HasLevel: true, HasVehicle: false } && i.ID != StationX.IDofStartStation);
@@ -72,9 +66,7 @@ public sealed class MapFlowTests
     [Fact]
     public void The_arrow_keys_and_the_mouse_wheel_move_the_view_and_a_drag_pans_it()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         var tiles = s.Map.MapTiles!;
         var start = tiles.GetMapPanelPositionInWorld();
         s.Host.Input.KeyPress(Key.Right);
@@ -107,9 +99,7 @@ public sealed class MapFlowTests
     [Fact]
     public void A_tap_on_a_road_leaving_the_avatars_station_sends_it_to_the_far_end()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         var stations = s.Suitcase.Stations.Values.ToList();
         // the middle of a ground road, away from every station; the avatar at one end, solved
         var (from, far, middle) = s.Suitcase.Roads.Values
@@ -130,9 +120,7 @@ public sealed class MapFlowTests
     [Fact]
     public void The_button_back_to_the_avatar_shows_once_it_is_out_of_view_and_brings_the_view_back()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         var button = s.Map.ButtonScrollMapToPlayer!;
         Assert.False(button.SceneObject.ActiveSelf);
         var home = s.Player.PositionOnMap;

@@ -57,6 +57,15 @@ internal sealed class MapScene : IDisposable
     public CoordinateSuitcaseX Suitcase => Map.Suitcase!;
     public string Said => Player.SpeechBubble!.TextBubble!.Value;
 
+    /// <summary>A new player's game, started and on the map in the Advanced mode.</summary>
+    public static MapScene OnTheMap()
+    {
+        var s = new MapScene();
+        s.Start();
+        s.OpenMap();
+        return s;
+    }
+
     public MapScene Start(int width = 1080, int height = 1920)
     {
         host = new HeadlessHost(width, height, log: Log, audio: Sound, services: HostServices.WithAssets(BuiltAssets.Folder));

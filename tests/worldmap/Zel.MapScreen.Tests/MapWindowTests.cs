@@ -67,9 +67,7 @@ public sealed class MapWindowTests
     [Fact]
     public void A_level_that_does_not_open_leaves_the_map_as_it_was_and_says_why()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         float time = s.Player.WorldTimeSec;
         // station 250 does not exist, so there is no level file for it
         s.Map.LoadLevelXXX(250);
@@ -87,9 +85,7 @@ public sealed class MapWindowTests
     [Fact]
     public void The_zoom_grows_the_level_out_of_the_avatar_in_26_frames_and_back()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         s.TapStation(StationX.IDofStartStation);
         var rt = s.Level.RectTransform;
         var scales = new List<float> { rt.LocalScale.X };
@@ -129,9 +125,7 @@ public sealed class MapWindowTests
     [Fact]
     public void Playing_time_counts_a_level_once_and_a_vehicle_pick_up_adds_none()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         float start = s.Player.WorldTimeSec;
         double started = s.Engine.Time.Time;
         OpenStartLevel(s);
@@ -162,9 +156,7 @@ public sealed class MapWindowTests
     [Fact]
     public void A_vehicle_taken_on_a_tile_that_is_not_loaded_completes_the_station_without_a_glow()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         var loaded = s.Map.MapTiles!.ActiveMapTiles.SelectMany(t => t.StationIconControllerList).Select(i => i.ID).ToHashSet();
         var far = s.Suitcase.Stations.Values.First(st => st.HasVehicle && !loaded.Contains(st.ID) && s.Map.GetVehicleTemplate(st.ID) is RoadVehicle);
         s.Map.PlayerGetsVehicleFromStation(far.ID);
@@ -176,9 +168,7 @@ public sealed class MapWindowTests
     [Fact]
     public void The_goal_of_a_mode_shows_until_one_is_solved_since_the_map_opened_and_two_in_all()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         var mode = s.Suitcase.Stations[StationX.IDofStartStation].LevelMode;
         var same = s.Suitcase.Stations.Values.Where(st => st.HasLevel && st.LevelMode == mode && !st.HasVehicle).Select(st => st.ID).Take(3).ToArray();
         Assert.Equal(3, same.Length);
@@ -200,9 +190,7 @@ public sealed class MapWindowTests
     [Fact]
     public void A_first_solution_lights_the_station_and_a_second_changes_nothing_but_runs_the_follow_ups()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         // a station with a level near the start, whose icon is loaded
         var icon = s.Map.MapTiles!.ActiveMapTiles.SelectMany(t => t.StationIconControllerList)
             .First(i => i.Station is { HasLevel: true, HasVehicle: false } && i.ID != StationX.IDofStartStation);
@@ -223,9 +211,7 @@ public sealed class MapWindowTests
     [Fact]
     public void Leaving_the_start_level_unsolved_reminds_the_player_and_every_star_collected_wins_the_game()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         OpenStartLevel(s);
         BackToMap(s);
         Assert.Equal(SpeechTexts.LevelText.StartLevelNotSolved, s.Said);
@@ -265,9 +251,7 @@ public sealed class MapWindowTests
     [InlineData(40, 1.0, false)]
     public void A_short_tap_within_reach_of_a_station_sends_the_avatar_there(int mapPixels, double heldSeconds, bool trip)
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         var (target, at) = TapNear(s, mapPixels);
         Assert.Equal(mapPixels < MapController.stationClickDistanceThreshold, s.Map.GetStationClicked(at)?.ID == target);
         s.Tap(at, heldSeconds);
@@ -280,9 +264,7 @@ public sealed class MapWindowTests
     [InlineData(60f, false)]
     public void A_press_that_moves_less_than_a_fortieth_of_the_screen_height_is_a_tap(float moved, bool tap)
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         var (target, _) = TapNear(s, 0);
         var from = s.ScreenPointOfStation(target);
         s.Host.Input.Press(from);
@@ -304,9 +286,7 @@ public sealed class MapWindowTests
     [Fact]
     public void The_landscape_loop_plays_at_the_station_and_stops_while_a_level_zooms_in()
     {
-        using var s = new MapScene();
-        s.Start();
-        s.OpenMap();
+        using var s = MapScene.OnTheMap();
         s.Step();
         var ambient = s.Suitcase.Stations[StationX.IDofStartStation].Ambient;
         Assert.Same(s.Map.AmbientAudioList[(int)ambient], s.Map.SelectedAmbientAudio);
