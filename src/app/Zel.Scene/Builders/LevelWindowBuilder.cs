@@ -128,19 +128,7 @@ public sealed class LevelWindowBuilder
         return window;
     }
 
-    private static SpriteAtlas? LoadAtlas(GameAssets? assets)
-    {
-        try
-        {
-            return assets?.LoadSpriteAtlas(Art.Atlas);
-        }
-        catch (Exception e) when (e is InvalidDataException or InvalidCastException or IOException)
-        {
-            // Without its art the window still works, drawn in plain colours.
-            Mydebug.LogError("Level window art cannot be loaded: " + e.Message);
-            return null;
-        }
-    }
+    private static SpriteAtlas? LoadAtlas(GameAssets? assets) => UiBuild.LoadArt(assets, Art.Atlas, "Level window art");
 
     private Sprite? SpriteOf(string name) => atlas?.GetSprite(name);
 
@@ -423,19 +411,8 @@ public sealed class LevelWindowBuilder
         return spray;
     }
 
-    private Sprite? LoadParticleSprite()
-    {
-        try
-        {
-            return assets?.LoadSpriteAtlas(Art.ParticleAtlas)?.GetSprite(Art.PaintDrop);
-        }
-        catch (Exception e) when (e is InvalidDataException or InvalidCastException or IOException)
-        {
-            // Without the sprite the drops are plain squares.
-            Mydebug.LogError("Paint drop art cannot be loaded: " + e.Message);
-            return null;
-        }
-    }
+    // Without the sprite the drops are plain squares.
+    private Sprite? LoadParticleSprite() => UiBuild.LoadArt(assets, Art.ParticleAtlas, "Paint drop art")?.GetSprite(Art.PaintDrop);
 
     private Image BuildCornerHighlight(SceneObject root)
     {

@@ -31,15 +31,7 @@ public sealed class MenuKit
     public MenuKit(GameAssets? assets, RoundedSprites rounded)
     {
         this.rounded = rounded;
-        try
-        {
-            atlas = assets?.LoadSpriteAtlas(MenuStyle.Atlas);
-        }
-        catch (Exception e) when (e is InvalidDataException or InvalidCastException or IOException)
-        {
-            // without its art a menu still works, drawn in plain colours
-            Mydebug.LogError("Menu art cannot be loaded: " + e.Message);
-        }
+        atlas = UiBuild.LoadArt(assets, MenuStyle.Atlas, "Menu art");
     }
 
     public Sprite? SpriteOf(string name) => atlas?.GetSprite(name);

@@ -60,14 +60,7 @@ public sealed class MapWindowBuilder
     {
         this.g = g;
         this.sprites = sprites;
-        try
-        {
-            atlas = assets?.LoadSpriteAtlas(MapWindowLayout.Atlas);
-        }
-        catch (Exception e) when (e is InvalidDataException or InvalidCastException or IOException)
-        {
-            Mydebug.LogError("Map art cannot be loaded: " + e.Message);
-        }
+        atlas = UiBuild.LoadArt(assets, MapWindowLayout.Atlas, "Map art");
     }
 
     public static MapController Build(GlobalObject g, RoundedSprites sprites, ClipIndex clips, GameAssets? assets, LevelController level) =>

@@ -216,17 +216,7 @@ public static class WonGameEffectsBuilder
     private static AudioClip[] LoadList(ClipIndex clips, GameAssets? assets, string role) =>
         clips.ListOf(role).Select(p => ClipIndex.LoadClip(assets, p)).OfType<AudioClip>().ToArray();
 
-    private static SpriteAtlas? LoadAtlas(GameAssets? assets)
-    {
-        try
-        {
-            return assets?.LoadSpriteAtlas(LevelWindowBuilder.Art.ParticleAtlas);
-        }
-        catch (Exception e) when (e is InvalidDataException or InvalidCastException or IOException)
-        {
-            // without its sprites the celebration still shows, as plain squares
-            Mydebug.LogError("The won-game celebration's particle art cannot be loaded: " + e.Message);
-            return null;
-        }
-    }
+    // without its sprites the celebration still shows, as plain squares
+    private static SpriteAtlas? LoadAtlas(GameAssets? assets) =>
+        UiBuild.LoadArt(assets, LevelWindowBuilder.Art.ParticleAtlas, "The won-game celebration's particle art");
 }

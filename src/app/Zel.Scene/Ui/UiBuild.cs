@@ -9,6 +9,23 @@ namespace Zel.Scene;
 /// </summary>
 public static class UiBuild
 {
+    /// <summary>
+    /// A builder's sprite atlas; a missing or broken one is logged as "<paramref name="what"/> cannot be loaded: ..."
+    /// and gives none, so the window still works, drawn in plain colours.
+    /// </summary>
+    public static SpriteAtlas? LoadArt(GameAssets? assets, string path, string what)
+    {
+        try
+        {
+            return assets?.LoadSpriteAtlas(path);
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidCastException or IOException)
+        {
+            Mydebug.LogError(what + " cannot be loaded: " + e.Message);
+            return null;
+        }
+    }
+
     /// <summary>A new object stretched over its whole parent, with an inset on every side.</summary>
     public static SceneObject Stretch(SceneObject parent, string name, float inset = 0f)
     {

@@ -69,7 +69,7 @@ public sealed class StationIconController : CommonBehaviour
         Station = station;
         ID = station.ID;
         int t = suitcase.WorldMapTileSize;
-        int safeX = CommonMath.SafeModuloInt(mapTileIndexX, Math.Max(1, suitcase.WorldMapSize.X / t));
+        int safeX = MapTile.WrappedIndex(new Int2(mapTileIndexX, 0), suitcase).X;
         var p = new Int2(station.Position.X + station.IconPivotDeltaPos.X, station.Position.Y + station.IconPivotDeltaPos.Y);
         SceneObject.SetActive(station.HasVehicle || station.HasLevel);
         RectTransform.LocalPosition = new Vec3(p.X + t * (mapTileIndexX - safeX), t - p.Y, 1f);

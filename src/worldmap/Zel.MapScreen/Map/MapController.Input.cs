@@ -218,7 +218,6 @@ public sealed partial class MapController
     public void ButtonScrollMapToPlayer_Clicked()
     {
         if (Player is { } player) ScrollMapTo(player.PositionOnMap);
-        HideButtonScrollMapToPlayer();
         ButtonScrollMapToPlayer?.SceneObject.SetActive(false);
         if (MapPanelScrollRect is { } view) view.Velocity = Vec2.Zero;
         automaticPlayerFollower?.StartFollowingNow();

@@ -201,22 +201,7 @@ public sealed partial class MapController : EscHandlerWindow, IMapWindow
     }
 
     /// <summary>The first vehicle template with that id; none for -1 or an unknown id.</summary>
-    public Vehicle? GetVehicleTemplate(int vehicleID)
-    {
-        if (vehicleID == -1 || AllVehiclesFolder is null) return null;
-        var templates = ListPool<Vehicle>.Get();
-        try
-        {
-            AllVehiclesFolder.GetComponentsInChildren(templates, includeInactive: true);
-            foreach (var template in templates)
-                if (template.ID == vehicleID) return template;
-            return null;
-        }
-        finally
-        {
-            ListPool<Vehicle>.Release(templates);
-        }
-    }
+    public Vehicle? GetVehicleTemplate(int vehicleID) => vehicleID == -1 ? null : Player?.GetVehicleTemplate(vehicleID);
 
     /// <summary>The ambient loop of the landscape the player is in; on the water the ocean, in the air none.</summary>
     public void ChooseAmbientAudio()

@@ -114,9 +114,7 @@ public sealed class MapTileStreamer : CommonBehaviour
         for (int i = activeMapTiles.Count - 1; i >= 0; i--)
         {
             var tile = activeMapTiles[i];
-            if (r.Contains(tile.Index)) continue;
-            activeMapTiles.RemoveAt(i);
-            tile.Destroy(releaseTexture: !ShowsPicture(tile.SafeIndex));
+            if (!r.Contains(tile.Index)) RemoveTileAt(i);
         }
         int t = suitcase.WorldMapTileSize;
         var n = new Int2(suitcase.WorldMapSize.X / t, suitcase.WorldMapSize.Y / t);
@@ -180,13 +178,16 @@ public sealed class MapTileStreamer : CommonBehaviour
     /// <summary>Removes every tile (last to first) with its texture; the next jump loads the view afresh.</summary>
     public void DestroyAllTiles()
     {
-        for (int i = activeMapTiles.Count - 1; i >= 0; i--)
-        {
-            var tile = activeMapTiles[i];
-            activeMapTiles.RemoveAt(i);
-            tile.Destroy(releaseTexture: !ShowsPicture(tile.SafeIndex));
-        }
+        for (int i = activeMapTiles.Count - 1; i >= 0; i--) RemoveTileAt(i);
         mapTileLoadScheduler.Clear();
+    }
+
+    // Its texture goes too, unless another loaded copy of a wrapped column shows it.
+    private void RemoveTileAt(int i)
+    {
+        var tile = activeMapTiles[i];
+        activeMapTiles.RemoveAt(i);
+        tile.Destroy(releaseTexture: !ShowsPicture(tile.SafeIndex));
     }
 
     public void LoadMapTileIfNotLoaded(Int2 mapTileIndex)
