@@ -26,6 +26,8 @@ public static class MapWindowLayout
     public static readonly Vec2 MapModeSize = new(310f, 130f);
     public const float MapModeFontSize = 50f;
 
+    /// <summary>The speech bubble keeps below the top bar and above the bottom buttons.</summary>
+    public const float BubbleAreaTop = 190f, BubbleAreaBottom = 230f;
     public static readonly Vec2 ScrollToPlayerCentre = new(110f, 130f);
     public static readonly Vec2 ScrollToPlayerSize = new(150f, 150f);
     public static readonly Vec2 ScrollToPlayerIconSize = new(96f, 96f);
@@ -88,6 +90,11 @@ public sealed class MapWindowBuilder
             .Select(a => ClipIndex.LoadClip(assets, clips.PathsOf(AmbientRole, a.ToString()).FirstOrDefault()))
             .OfType<AudioClip>().ToList();
 
+        if (view.Player.SpeechBubble?.SpeechBubbleArea is { } area)
+        {
+            area.OffsetMin = new Vec2(area.OffsetMin.X, MapWindowLayout.BubbleAreaBottom);
+            area.OffsetMax = new Vec2(area.OffsetMax.X, -MapWindowLayout.BubbleAreaTop);
+        }
         BuildMenuButton(map);
         BuildStarCounter(map);
         BuildMapMode(map);
