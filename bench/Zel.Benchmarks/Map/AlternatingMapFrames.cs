@@ -6,16 +6,17 @@ namespace Zel.Benchmarks.Map;
 /// The map's frame against raw Raylib's (<see cref="MapFrameBenchmark"/>), measured in turns within one process:
 /// a batch of raw frames, a batch of map frames, again and again, so that a change of the shared machine's load hits
 /// both sides alike. A batch's mean takes in the tiles made on the way, as they come; prints the medians of the
-/// batches. Run: <c>dotnet run -c Release --project bench/Zel.Benchmarks -- --alternate-map-frames [ROUNDS]</c>
-/// under xvfb-run.
+/// batches. Run: <c>dotnet run -c Release --project bench/Zel.Benchmarks -- --alternate-map-frames [ROUNDS] [--flying]</c>
+/// under xvfb-run; with <c>--flying</c> the avatar flies (<see cref="FlyingMapFrameBenchmark"/>).
 /// </summary>
 public static class AlternatingMapFrames
 {
     public const string Flag = "--alternate-map-frames";
+    public const string FlyingFlag = "--flying";
 
-    public static void Run(int rounds)
+    public static void Run(int rounds, bool flying = false)
     {
-        var bench = new MapFrameBenchmark();
+        var bench = flying ? new FlyingMapFrameBenchmark() : new MapFrameBenchmark();
         bench.Setup();
         try
         {
@@ -27,7 +28,7 @@ public static class AlternatingMapFrames
                 map.Add(AlternatingEngineFrames.Batch(bench.MapFrame));
             }
             double rawMedian = AlternatingEngineFrames.Median(raw), mapMedian = AlternatingEngineFrames.Median(map);
-            Console.WriteLine($"{rounds} rounds of {AlternatingEngineFrames.FramesPerBatch} frames each: raw Raylib {rawMedian:F0} us, "
+            Console.WriteLine($"{(flying ? "flying: " : "")}{rounds} rounds of {AlternatingEngineFrames.FramesPerBatch} frames each: raw Raylib {rawMedian:F0} us, "
                 + $"map {mapMedian:F0} us, ratio {mapMedian / rawMedian:F2} (medians of the rounds' means; "
                 + $"rounds: raw {raw.Min():F0} to {raw.Max():F0} us, map {map.Min():F0} to {map.Max():F0} us)");
         }

@@ -78,7 +78,7 @@ public sealed class HelicopterTests
         Assert.InRange(heli.PropellerImage.Color.A, 0.2f, 0.21f);
         Assert.InRange(heli.PropellerGhostImage.Color.A, 0.51f, 0.52f);
         Assert.InRange(heli.BodyImage.RectTransform.LocalScale.X, 0.99f, 1f);
-        Assert.Equal(1f, heli.ShadowImage!.RectTransform.LocalScale.X);
+        Assert.Equal(FlyingVehicle.GroundScale, heli.ShadowImage!.RectTransform.LocalScale.X);
         Assert.True(heli.ShadowImage.RectTransform.Position.X > heli.RectTransform.Position.X);
         Assert.True(heli.ShadowImage.RectTransform.Position.Y < heli.RectTransform.Position.Y);
     }

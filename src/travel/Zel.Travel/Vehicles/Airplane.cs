@@ -76,7 +76,7 @@ public sealed class Airplane : FlyingVehicle
 
     public void SetScale()
     {
-        float s = 0.6f + 0.4f * Altitude;
+        float s = AltitudeScale;
         var scale = new Vec3(s, s, 1f);
         if (MainImageHigh is not null) MainImageHigh.RectTransform.LocalScale = scale;
         if (SecondaryImage is not null) SecondaryImage.RectTransform.LocalScale = scale;

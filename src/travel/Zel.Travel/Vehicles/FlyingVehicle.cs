@@ -30,6 +30,8 @@ public abstract class FlyingVehicle : Vehicle
     /// <summary>Nearer than this (map pixels) to a station it cannot land at, the player says "here", not "there".</summary>
     public const float NearStationDistance = 300f;
     public static readonly Rgba ShadowColor = new(0f, 0f, 0f, 0.3f);
+    /// <summary>The pictures' scale on the ground; in the air they grow towards 1 (nearer the viewer).</summary>
+    public const float GroundScale = 0.6f;
 
     public static Vec2 NoPlace => Vec2.Zero;
 
@@ -52,6 +54,18 @@ public abstract class FlyingVehicle : Vehicle
     public State prevState = State.Unknown;
 
     public override bool HasTrip => TargetPos != NoPlace && state != State.FlyingAround;
+
+    /// <summary>The main picture only names the vehicle (buttons, its station icon); the flight pictures show it.</summary>
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (MainImage is not null) MainImage.Enabled = false;
+        // The shadow lies on the ground: the size of the vehicle standing there, whatever the height.
+        if (ShadowImage is not null) ShadowImage.RectTransform.LocalScale = new Vec3(GroundScale, GroundScale, 1f);
+    }
+
+    /// <summary>The pictures' scale at the present altitude.</summary>
+    protected float AltitudeScale => GroundScale + (1f - GroundScale) * Altitude;
 
     // A hidden vehicle moves nothing on the screen: its vote must not outlive it.
     protected override void OnDeactivate()

@@ -90,13 +90,12 @@ public sealed class Helicopter : FlyingVehicle
 
     public void SetScale()
     {
-        float s = 0.6f + 0.4f * Altitude;
+        float s = AltitudeScale;
         var scale = new Vec3(s, s, 1f);
         if (BodyImage is not null) BodyImage.RectTransform.LocalScale = scale;
         if (SecondaryImage is not null) SecondaryImage.RectTransform.LocalScale = scale;
         if (PropellerImage is not null) PropellerImage.RectTransform.LocalScale = scale;
         if (PropellerGhostImage is not null) PropellerGhostImage.RectTransform.LocalScale = scale;
-        if (ShadowImage is not null) ShadowImage.RectTransform.LocalScale = Vec3.One;
     }
 
     private void Moving(float dt)
