@@ -106,6 +106,24 @@ public sealed class AirplaneTests
         Assert.True(engine.IsPlaying);
     }
 
+    [Fact]
+    public void Back_on_the_map_after_a_level_the_engine_hums_again()
+    {
+        using var s = Flights.OnTheMapWith(Flights.AirplaneID, Flights.AirportOnlyStation);
+        var plane = s.Flyer();
+        s.ScrollAndTap(Flights.AirportOnlyStation);
+        Assert.True(s.Level.IsShown);
+        s.StepUntilZoomEnds();
+        // paused with the map's other sounds while the level plays
+        Assert.Null(s.EngineSource(plane));
+        s.Level.Close();
+        s.StepUntilZoomEnds();
+        Assert.True(s.Map.IsShown);
+        var engine = s.EngineSource(plane);
+        Assert.NotNull(engine);
+        Assert.Equal(0.2f, engine.Volume, 3);
+    }
+
     /// <summary>Two stations a little more than 100 pixels apart that take air vehicles.</summary>
     private static (int From, int To) NearAirports(MapScene s)
     {
