@@ -103,6 +103,7 @@ public sealed class MapWindowBuilder
         BuildDebugButtons(map);
         map.RateAppPopup = MapPopupsBuilder.BuildRateAppPopup(g, sprites, assets);
         map.ShareAppPopup = MapPopupsBuilder.BuildShareAppPopup(g, sprites, assets);
+        AchievementWindowsBuilder.Build(g, sprites, clips, assets, map);
 
         var saver = g.Root.Scene.CreateObjectWith<MapProgressSaver>("MapProgressSaver", g.Root);
         saver.MapController = map;
