@@ -60,11 +60,7 @@ public sealed class AchievementTests
         s.StepUntilZoomEnds();
         s.SolveOpenLevel();
         s.StepUntil(() => s.Level.EffectLevelSolved is not { IsRunning: true }, 20, "the end of the celebration");
-        s.StepUntil(() =>
-        {
-            if (s.Level.IsShown && !s.Map.IsZooming) s.Host.Input.KeyTap(Key.Escape);
-            return !s.Level.IsShown && !s.Map.IsZooming;
-        }, 10, "the way back to the map");
+        s.BackToMap();
         Assert.False(Popup(s).IsShown);
         StepUntilAnnounced(s);
 

@@ -27,11 +27,7 @@ public sealed class LeftOutFrameTests
         s.Step(90);
         s.SolveOpenLevel();
         s.StepUntil(() => s.Level.EffectLevelSolved is not { IsRunning: true }, 20, "the end of the celebration");
-        s.StepUntil(() =>
-        {
-            if (s.Level.IsShown && !s.Map.IsZooming) s.Host.Input.KeyTap(Key.Escape);
-            return !s.Level.IsShown && !s.Map.IsZooming;
-        }, 10, "the way back to the map");
+        s.BackToMap();
         s.Step(300);
 
         // the avatar out of view: the button back fades in; tapped, the view jumps back

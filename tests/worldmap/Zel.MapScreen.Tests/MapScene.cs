@@ -143,6 +143,14 @@ internal sealed class MapScene : IDisposable
     /// <summary>Steps through the zoom until the level is played (map hidden) or gone back (map shown).</summary>
     public void StepUntilZoomEnds() => StepUntil(() => !Map.IsZooming, 5, "the end of the zoom");
 
+    /// <summary>Escape while the level window is shown and not zooming, as a player would, until the map is back.</summary>
+    public void BackToMap() =>
+        StepUntil(() =>
+        {
+            if (Level.IsShown && !Map.IsZooming) Host.Input.KeyTap(Zel.Engine.Key.Escape);
+            return !Level.IsShown && !Map.IsZooming;
+        }, 10, "the way back to the map");
+
     /// <summary>A point of the zone that a press reaches (no corner, header or label over it), near its middle.</summary>
     public Vec2 PressPointOf(int zone)
     {
