@@ -231,6 +231,29 @@ public sealed class AchievementTests
     }
 
     [Fact]
+    public void Every_text_of_every_row_fits_its_place_inside_the_row_even_the_longest_values()
+    {
+        using var s = MapScene.OnTheMap();
+        s.Player.TraveledKm = 384399f;
+        s.Player.WorldTimeSec = 35999f;
+        s.Map.ButtonStarCount_Clicked();
+        s.StepUntil(() => !List(s).BeingAnimated, 2, "the end of the opening");
+        Span<Vec3> box = stackalloc Vec3[4];
+        Span<Vec3> part = stackalloc Vec3[4];
+        foreach (var row in List(s).Multilist!.Items)
+        {
+            row.RectTransform.GetWorldCorners(box);
+            foreach (var text in new[] { row.TextTitle!, row.TextDescription!, row.TextProgressValue!, row.TextProgressMaxValue!, (Text)row.TextIsCompleted! })
+            {
+                string what = $"{row.AchievementProgressForUI!.Title}: {text.Name} '{text.Value}'";
+                Assert.True(text.PreferredWidth <= text.RectTransform.Size.X + 0.5f, what + " is wider than its place");
+                text.RectTransform.GetWorldCorners(part);
+                Assert.True(part[0].X >= box[0].X && part[2].X <= box[2].X && part[0].Y >= box[0].Y && part[2].Y <= box[2].Y, what + " reaches out of the row");
+            }
+        }
+    }
+
+    [Fact]
     public void Collecting_the_last_star_on_the_map_wins_the_game_instead_of_announcing_achievements()
     {
         using var s = MapScene.OnTheMap();

@@ -32,7 +32,7 @@ public static class AchievementLayout
     public const float MarkSize = 112f;
     public const float TitleFontSize = 54f, DescriptionFontSize = 38f, ValueFontSize = 38f, CompletedFontSize = 44f;
     public const float TitleTop = 22f, TitleHeight = 66f, DescriptionTop = 88f, DescriptionHeight = 56f;
-    public const float BarBottom = 34f, BarHeight = 34f, BarWidth = 330f, ValueWidth = 150f, SlashWidth = 34f;
+    public const float BarBottom = 34f, BarHeight = 34f, BarWidth = 280f, ValueWidth = 140f, SlashWidth = 30f;
 
     public static readonly Rgba InProgress = new(0.42f, 0.27f, 0.13f);
     public static readonly Rgba Completed = new(0.12f, 0.5f, 0.2f);
