@@ -128,6 +128,22 @@ public sealed class AchievementTests
     }
 
     [Fact]
+    public void The_third_share_from_the_map_announces_the_social_player()
+    {
+        using var s = MapScene.OnTheMap();
+        s.Player.ShareAppCount = 2;
+        s.Map.ShareAppPopup!.ShowPopup(s.Map);
+        s.Step();
+        s.Tap(s.Map.ShareAppPopup.SceneObject.Find("Panel/ButtonOK")!);
+        Assert.False(Popup(s).IsShown);
+        s.ComeBackAfter(10);
+        Assert.Equal(3, s.Player.ShareAppCount);
+        Assert.True(Popup(s).IsShown);
+        Assert.Equal("Social player", Announced(s));
+        Assert.Equal(1, Fanfares(s));
+    }
+
+    [Fact]
     public void An_achievement_announced_once_is_never_announced_again_not_after_a_restart()
     {
         using (var s = MapScene.OnTheMap())
