@@ -105,7 +105,7 @@ public sealed class MapWindowBuilder
         map.TextDebug = BuildDebugText(map);
         BuildDebugButtons(map);
         BuildVehicleButton(map, view.VehicleButton);
-        map.VehiclePopup = VehiclePopupBuilder.Build(g, sprites, atlas, clips, assets, view.VehiclesFolder, store);
+        map.VehiclePopup = VehiclePopupBuilder.Build(g, sprites, atlas, clips, assets, view.VehiclesFolder, store, view.Player);
         map.RateAppPopup = MapPopupsBuilder.BuildRateAppPopup(g, sprites, assets);
         map.ShareAppPopup = MapPopupsBuilder.BuildShareAppPopup(g, sprites, assets);
 

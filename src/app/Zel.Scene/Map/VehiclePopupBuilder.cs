@@ -22,6 +22,9 @@ public static class VehiclePopupLayout
     public static readonly Vec2 NameSize = new(196f, 44f);
     public const float NameFontSize = 30f;
     public static readonly Vec2 NotAvailableSize = new(164f, 137f);
+    /// <summary>The ring round the current vehicle's button: a little larger than the button.</summary>
+    public static readonly Vec2 CurrentMarkSize = new(216f, 212f);
+    public static readonly Rgba CurrentMarkColor = new(0.98f, 0.62f, 0.12f);
     public static readonly Vec2 CloseCentre = new(-20f, -20f);
     /// <summary>The not-available graphic's blink on a tap: (seconds, alpha), three flashes back to full.</summary>
     public static readonly Vec2[] Blink =
@@ -30,7 +33,7 @@ public static class VehiclePopupLayout
 
 /// <summary>
 /// Builds the vehicle chooser: a dimmed screen (a tap on it closes the chooser with no vehicle), a panel with a
-/// title, a grid with a button per vehicle template and a hint on where to find more, and a close button. The
+/// title, a grid with a button per vehicle template (the current vehicle's ringed) and a hint on where to find more, and a close button. The
 /// buttons are clones of one inactive template under the grid, made by the chooser on its first show, so the grid
 /// holds whatever templates the vehicle folder has. Built hidden under the folder of windows, to open over the map.
 /// </summary>
@@ -41,7 +44,7 @@ public static class VehiclePopupBuilder
     public const string Hint = "Find more vehicles waiting at the stations.";
 
     public static VehiclePopupController Build(GlobalObject g, RoundedSprites sprites, SpriteAtlas? mapArt, ClipIndex clips,
-        GameAssets? assets, SceneObject vehiclesFolder, MapStatus store)
+        GameAssets? assets, SceneObject vehiclesFolder, MapStatus store, Player player)
     {
         var kit = new MenuKit(assets, sprites);
         var popup = MenuKit.Window<VehiclePopupController>(g.Windows, "VehiclePopup");
@@ -77,6 +80,7 @@ public static class VehiclePopupBuilder
         popup.ButtonVehicleTemplate = BuildButtonTemplate(grid.SceneObject, popup, sprites, mapArt);
         popup.AllVehiclesFolder = vehiclesFolder;
         popup.MapStatus = store;
+        popup.Player = player;
         popup.UnavailableAudio = ClipIndex.LoadClip(assets, clips.PathOf(UnavailableRole));
         return popup;
     }
@@ -104,6 +108,13 @@ public static class VehiclePopupBuilder
         var o = back.SceneObject;
         var selector = o.AddComponent<VehicleSelectorButton>();
         selector.Popup = popup;
+
+        var mark = UiBuild.Centred<Image>(o, "CurrentMark", Vec2.Zero, VehiclePopupLayout.CurrentMarkSize);
+        UiBuild.Picture(mark, mapArt?.GetSprite("RowFrame") ?? sprites.Get(VehiclePopupLayout.CurrentMarkSize, 40f), VehiclePopupLayout.CurrentMarkColor,
+            takesHits: false);
+        mark.Type = ImageType.Sliced;
+        mark.SceneObject.SetActive(false);
+        selector.CurrentMark = mark;
 
         var picture = UiBuild.Centred<Image>(o, "Image", VehiclePopupLayout.PictureCentre, VehiclePopupLayout.PictureSize);
         picture.PreserveAspect = true;

@@ -19,6 +19,8 @@ public sealed class VehiclePopupController : EscHandlerWindow
     public VehicleSelectorButton? ButtonVehicleTemplate;
     public MapStatus? MapStatus;
     public AudioClip? UnavailableAudio;
+    /// <summary>Whose vehicle is marked as the current one; optional.</summary>
+    public Player? Player;
 
     [NotCloned] private bool isInited;
 
@@ -60,14 +62,19 @@ public sealed class VehiclePopupController : EscHandlerWindow
         RefreshVehicleSelectorButtons();
     }
 
-    /// <summary>Owned vehicles (the default one always) show their picture, the others the not-available graphic.</summary>
+    /// <summary>
+    /// Owned vehicles (the default one always) show their picture, the others the not-available graphic; the one the
+    /// player drives is marked.
+    /// </summary>
     public void RefreshVehicleSelectorButtons()
     {
         if (!isInited) Init();
+        int current = Player?.Vehicle?.ID ?? -1;
         foreach (var button in Buttons())
         {
             var vehicle = button.Vehicle!;
             button.SetAvailable(vehicle.ID == Vehicle.IDofDefaultVehicle || (MapStatus?.IsTrue(vehicle.ID) ?? false));
+            button.SetCurrent(vehicle.ID == current);
         }
     }
 

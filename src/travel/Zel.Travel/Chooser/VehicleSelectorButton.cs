@@ -17,6 +17,8 @@ public sealed class VehicleSelectorButton : CommonBehaviour
     public Graphic? NotAvailableGraphic;
     /// <summary>The vehicle's name, under its picture; optional.</summary>
     public Text? NameText;
+    /// <summary>Shown while the player drives this vehicle; optional.</summary>
+    public Graphic? CurrentMark;
     /// <summary>The chooser that a tap reports to.</summary>
     public VehiclePopupController? Popup;
     public bool Available;
@@ -36,6 +38,8 @@ public sealed class VehicleSelectorButton : CommonBehaviour
         graphic.Color = graphic.Color.WithAlpha(1f);
         graphic.SceneObject.SetActive(!available);
     }
+
+    public void SetCurrent(bool current) => CurrentMark?.SceneObject.SetActive(current);
 
     /// <summary>Blinks the not-available graphic, when it has a blink.</summary>
     public void BlinkNotAvailable()
