@@ -76,11 +76,13 @@ public sealed class VehicleChooserTests
         var chooser = OpenChooser(s);
         var button = ButtonFor(chooser, OtherGroundVehicle(s).ID);
         var locked = button.NotAvailableGraphic!;
+        int clicks = s.Sound.Played(ProgramGlobal.The!.ButtonAudio!);
         s.Tap(button.SceneObject);
 
         Assert.True(chooser.IsShown);
         Assert.Null(chooser.ReturnValue);
         Assert.Equal(1, s.Sound.Played(chooser.UnavailableAudio!));
+        Assert.Equal(clicks, s.Sound.Played(ProgramGlobal.The.ButtonAudio!));
         Assert.Equal(Vehicle.IDofDefaultVehicle, s.Player.Vehicle!.ID);
         Assert.InRange(locked.Color.A, 0f, 0.9f);
         s.Step(40);
