@@ -38,8 +38,10 @@ public sealed partial class MapController : EscHandlerWindow, IMapWindow
     public Text? TextDebug;
     public LevelController? LevelController;
     public EscHandlerWindow? RateAppPopup, ShareAppPopup;
-    /// <summary>The vehicle chooser, the achievement list and its popup: none until the game has them.</summary>
-    public EscHandlerWindow? VehiclePopup, AchievementPopup, NewAchievementPopup;
+    /// <summary>The vehicle chooser; its return value is the vehicle template to change to, or none.</summary>
+    public EscHandlerWindow? VehiclePopup;
+    /// <summary>The achievement list and its popup: none until the game has them.</summary>
+    public EscHandlerWindow? AchievementPopup, NewAchievementPopup;
     /// <summary>One looping clip per landscape, in the order of <see cref="Ambients"/>.</summary>
     public List<AudioClip> AmbientAudioList = new();
 
@@ -57,7 +59,7 @@ public sealed partial class MapController : EscHandlerWindow, IMapWindow
     {
         EnsureNotNull(Suitcase, MapStatus, MapPanel, MapTiles, MapPanelScrollRect, StationIconControllerTemplate, Player,
             automaticPlayerFollower, AllVehiclesFolder, ButtonScrollMapToPlayer, FPSController, TextSumStar, SumStarFlashEffect,
-            TextMapMode, TextDebug, LevelController, RateAppPopup, ShareAppPopup);
+            TextMapMode, TextDebug, LevelController, RateAppPopup, ShareAppPopup, VehiclePopup);
         refreshFinished = StationIconController_Refresh_Finished;
         if (ProgramGlobal.The is { } global) global.OnIsDebugChanged += ProgramGlobal_OnIsDebugChanged;
         if (AmbientAudioList is null || AmbientAudioList.Count != 10) throw new InvalidOperationException(AmbientListError);
