@@ -39,7 +39,7 @@ public sealed partial class MapController : EscHandlerWindow, IMapWindow, IAchie
     public Text? TextDebug;
     public LevelController? LevelController;
     public EscHandlerWindow? RateAppPopup, ShareAppPopup;
-    /// <summary>The vehicle chooser: none until the game has one.</summary>
+    /// <summary>The vehicle chooser; its return value is the vehicle template to change to, or none.</summary>
     public EscHandlerWindow? VehiclePopup;
     public AchievementPopup? AchievementPopup;
     public NewAchivementPopup? NewAchievementPopup;
@@ -60,7 +60,7 @@ public sealed partial class MapController : EscHandlerWindow, IMapWindow, IAchie
     {
         EnsureNotNull(Suitcase, MapStatus, MapPanel, MapTiles, MapPanelScrollRect, StationIconControllerTemplate, Player,
             automaticPlayerFollower, AllVehiclesFolder, ButtonScrollMapToPlayer, FPSController, TextSumStar, SumStarFlashEffect,
-            TextMapMode, TextDebug, LevelController, RateAppPopup, ShareAppPopup, AchievementPopup, NewAchievementPopup);
+            TextMapMode, TextDebug, LevelController, RateAppPopup, ShareAppPopup, VehiclePopup, AchievementPopup, NewAchievementPopup);
         refreshFinished = StationIconController_Refresh_Finished;
         if (ProgramGlobal.The is { } global) global.OnIsDebugChanged += ProgramGlobal_OnIsDebugChanged;
         if (AmbientAudioList is null || AmbientAudioList.Count != 10) throw new InvalidOperationException(AmbientListError);
