@@ -108,6 +108,7 @@ public sealed class MapWindowBuilder
         map.VehiclePopup = VehiclePopupBuilder.Build(g, sprites, atlas, clips, assets, view.VehiclesFolder, store, view.Player);
         map.RateAppPopup = MapPopupsBuilder.BuildRateAppPopup(g, sprites, assets);
         map.ShareAppPopup = MapPopupsBuilder.BuildShareAppPopup(g, sprites, assets);
+        AchievementWindowsBuilder.Build(g, sprites, clips, assets, map);
 
         var saver = g.Root.Scene.CreateObjectWith<MapProgressSaver>("MapProgressSaver", g.Root);
         saver.MapController = map;
