@@ -76,7 +76,22 @@ public sealed class GameScene
             player.Say(SpeechTexts.MapText.YouWon, true);
         }
         mapPopup?.ShowPopup(built.Menus.MainMenu);
+        if (options.MapPopup is MapPopupChoice.Achievements or MapPopupChoice.NewAchievements) built.OpenAchievementsForDevelopment(options.MapPopup);
         if (options.LevelId is { } level) built.Program.OpenLevelForDevelopment(level, id => LevelFinder.WhyNot(assets, id));
         return built;
+    }
+
+    // The map opens as from the menu's Start button; then the list, or the popup announcing what solving all but one completed.
+    private void OpenAchievementsForDevelopment(MapPopupChoice choice)
+    {
+        Menus.MainMenu.ButtonStart_Clicked();
+        if (!Map.IsShown) return;
+        if (choice == MapPopupChoice.Achievements)
+        {
+            Map.AchievementPopup?.ShowPopup(Map);
+            return;
+        }
+        Map.LoadLevel001_Click();
+        if (!Map.ShowNewAchievementPopupIfNeeded()) Map.AchievementPopup?.ShowPopup(Map);
     }
 }

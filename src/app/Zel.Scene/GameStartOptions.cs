@@ -19,5 +19,8 @@ public sealed record GameStartOptions
     public MapPopupChoice MapPopup { get; init; }
 }
 
-/// <summary>The map's popups a developer start can open.</summary>
-public enum MapPopupChoice { None, RateApp, ShareApp }
+/// <summary>
+/// The map's popups a developer start can open: rate and share over the main menu; the achievement list over the
+/// map; the new-achievement popup over the map after every station but 320 is solved, as the debug button does.
+/// </summary>
+public enum MapPopupChoice { None, RateApp, ShareApp, Achievements, NewAchievements }

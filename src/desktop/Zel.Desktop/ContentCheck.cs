@@ -13,11 +13,9 @@ public static class ContentCheck
     public const string SolutionFile = "Zel.sln";
     public const string BuilderProject = "src/content/Zel.Content/Zel.Content.csproj";
 
-#if DEBUG
-    private const string Configuration = "Debug";
-#else
+    // The one builder that CI and the tests run too (the game's project builds it first, whatever its own
+    // configuration): the same builder finds the same fingerprints and redoes nothing.
     private const string Configuration = "Release";
-#endif
 
     /// <summary>Builds missing or stale content into the repository's asset folder; false when the build failed.</summary>
     public static bool BringUpToDate(HostOptions options, TextWriter console)

@@ -46,6 +46,8 @@ public sealed class HostOptions
           --travel                open the travel panel: the avatar on the map, restored from saved progress
           --won-game              ... with the won-game celebration (fireworks, victory music) running
           --popup rate|share      open the map's popup inviting to rate or to share the game
+          --popup achievements    open the map and its achievement list (saved progress of the settings' map mode)
+          --popup new-achievements  open the map, solve every station but 320 (saved on quit!) and announce what that completes
           --screenshot FILE       save the screen as FILE (.png or .jpg) and quit
           --after-frames N        ... after N frames (default 1)
           --input-script FILE     play pointer and key input from FILE (see docs/DESKTOP.md)
@@ -85,7 +87,9 @@ public sealed class HostOptions
                     {
                         "rate" => MapPopupChoice.RateApp,
                         "share" => MapPopupChoice.ShareApp,
-                        _ => throw new ArgumentException($"'--popup' needs 'rate' or 'share', not '{p}'."),
+                        "achievements" => MapPopupChoice.Achievements,
+                        "new-achievements" => MapPopupChoice.NewAchievements,
+                        _ => throw new ArgumentException($"'--popup' needs 'rate', 'share', 'achievements' or 'new-achievements', not '{p}'."),
                     };
                     break;
                 case "--screenshot": o.ScreenshotFile = Value(); break;

@@ -27,6 +27,8 @@ public class HostOptionsTests
         Assert.True(o.WonGame);
         Assert.Equal(Zel.Scene.MapPopupChoice.ShareApp, o.MapPopup);
         Assert.Equal(Zel.Scene.MapPopupChoice.RateApp, HostOptions.Parse(["--popup", "rate"]).MapPopup);
+        Assert.Equal(Zel.Scene.MapPopupChoice.Achievements, HostOptions.Parse(["--popup", "achievements"]).MapPopup);
+        Assert.Equal(Zel.Scene.MapPopupChoice.NewAchievements, HostOptions.Parse(["--popup", "new-achievements"]).MapPopup);
         Assert.Null(HostOptions.Parse([]).Level);
         Assert.False(HostOptions.Parse([]).Widgets);
         Assert.False(HostOptions.Parse([]).WonGame);

@@ -27,11 +27,7 @@ public sealed class LeftOutFrameTests
         s.Step(90);
         s.SolveOpenLevel();
         s.StepUntil(() => s.Level.EffectLevelSolved is not { IsRunning: true }, 20, "the end of the celebration");
-        s.StepUntil(() =>
-        {
-            if (s.Level.IsShown && !s.Map.IsZooming) s.Host.Input.KeyTap(Key.Escape);
-            return !s.Level.IsShown && !s.Map.IsZooming;
-        }, 10, "the way back to the map");
+        s.BackToMap();
         s.Step(300);
 
         // the avatar out of view: the button back fades in; tapped, the view jumps back
@@ -43,6 +39,43 @@ public sealed class LeftOutFrameTests
 
         Assert.True(check.Misses.Count == 0, check.Report());
         Assert.True(check.CheckedFrames >= 200, $"only {check.CheckedFrames} frames were left out and checked");
+    }
+
+    [Fact]
+    public void The_achievement_list_rolling_scrolling_and_the_glowing_announcement_show_every_change()
+    {
+        using var s = MapScene.OnTheMap();
+        StopVehicleBlinks(s);
+        var check = new UnchangedFrameCheck();
+        s.Engine.SkipUnchangedFrames = true;
+        s.Engine.SkipCheck = check;
+        s.Step(60);
+
+        var list = s.Map.AchievementPopup!;
+        s.Tap(s.Map.SceneObject.Find("ButtonStarCount")!);
+        s.Step(60);
+        s.Host.Input.MoveTo(MapScene.CentreOf(list.Multilist!.ScrollRectEx!.SceneObject));
+        for (int i = 0; i < 6; i++)
+        {
+            s.Host.Input.Scroll(-2f);
+            s.Step(10);
+        }
+        s.Step(60);
+        s.Key(Key.Escape);
+        s.Step(60);
+        Assert.False(list.IsShown);
+
+        // Europe completed: its announcement glows along the title
+        foreach (var st in s.Suitcase.Stations.Values.Where(st => st.HasLevel && st.ID is >= 100 and <= 149))
+            s.Store.SetItemValue(st.ID, 1);
+        Assert.True(s.Map.ShowNewAchievementPopupIfNeeded());
+        s.Step(150);
+        s.Key(Key.Escape);
+        s.Step(90);
+        Assert.True(list.IsShown);
+
+        Assert.True(check.Misses.Count == 0, check.Report());
+        Assert.True(check.CheckedFrames >= 100, $"only {check.CheckedFrames} frames were left out and checked");
     }
 
     private static void StopVehicleBlinks(MapScene s)

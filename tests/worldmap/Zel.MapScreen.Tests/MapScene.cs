@@ -46,6 +46,10 @@ internal sealed class MapScene : IDisposable
 
     public RecordingAudioDevice Sound { get; } = new();
     public LogCapture Log { get; } = new();
+    /// <summary>Links and mails the game would open; none reaches the desktop.</summary>
+    public RecordingLauncher Launcher { get; } = new();
+    public RecordingJpegWriter Jpeg { get; } = new();
+    private DateTime now = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
     public HeadlessHost Host => host ?? throw new InvalidOperationException("Start() first.");
     public Zel.Engine.Engine Engine => Host.Engine;
     public GameScene Game => game ?? throw new InvalidOperationException("Start() first.");
@@ -68,8 +72,11 @@ internal sealed class MapScene : IDisposable
 
     public MapScene Start(int width = 1080, int height = 1920)
     {
-        host = new HeadlessHost(width, height, log: Log, audio: Sound, services: HostServices.WithAssets(BuiltAssets.Folder));
+        var services = new HostServices { Assets = new AssetIndex(BuiltAssets.Folder), Launcher = Launcher, JpegWriter = Jpeg };
+        host = new HeadlessHost(width, height, log: Log, audio: Sound, services: services);
         game = GameScene.Start(host.Engine);
+        // the share helper tells a finished share from a cancelled one by the time the player was away
+        game.Menus.Share.UtcNow = () => now;
         Step();
         return this;
     }
@@ -85,6 +92,16 @@ internal sealed class MapScene : IDisposable
             Step();
         }
         Assert.Fail($"{what ?? "The condition"} was not reached within {seconds} s of game time.");
+    }
+
+    /// <summary>The player leaves for the mail or the store and comes back after some seconds.</summary>
+    public void ComeBackAfter(double seconds)
+    {
+        Host.Window.IsFocused = false;
+        Step();
+        now = now.AddSeconds(seconds);
+        Host.Window.IsFocused = true;
+        Step();
     }
 
     public void Tap(Vec2 at, double heldSeconds = 0)
@@ -142,6 +159,14 @@ internal sealed class MapScene : IDisposable
 
     /// <summary>Steps through the zoom until the level is played (map hidden) or gone back (map shown).</summary>
     public void StepUntilZoomEnds() => StepUntil(() => !Map.IsZooming, 5, "the end of the zoom");
+
+    /// <summary>Escape while the level window is shown and not zooming, as a player would, until the map is back.</summary>
+    public void BackToMap() =>
+        StepUntil(() =>
+        {
+            if (Level.IsShown && !Map.IsZooming) Host.Input.KeyTap(Zel.Engine.Key.Escape);
+            return !Level.IsShown && !Map.IsZooming;
+        }, 10, "the way back to the map");
 
     /// <summary>A point of the zone that a press reaches (no corner, header or label over it), near its middle.</summary>
     public Vec2 PressPointOf(int zone)

@@ -31,14 +31,6 @@ public sealed class MapWindowTests
         Assert.False(s.Map.IsShown);
     }
 
-    // Escape while the window is shown and not zooming, until the map is back.
-    private static void BackToMap(MapScene s) =>
-        s.StepUntil(() =>
-        {
-            if (s.Level.IsShown && !s.Map.IsZooming) s.Host.Input.KeyTap(Key.Escape);
-            return !s.Level.IsShown && !s.Map.IsZooming;
-        }, 10, "the way back to the map");
-
     [Fact]
     public void A_pause_saves_only_once_a_mode_was_loaded_and_also_while_a_level_is_open()
     {
@@ -130,7 +122,7 @@ public sealed class MapWindowTests
         double started = s.Engine.Time.Time;
         OpenStartLevel(s);
         s.Step(120);
-        BackToMap(s);
+        s.BackToMap();
         float elapsed = (float)(s.Engine.Time.Time - started);
         Assert.InRange(s.Player.WorldTimeSec - start, elapsed - 0.1f, elapsed + 0.1f);
 
@@ -213,7 +205,7 @@ public sealed class MapWindowTests
     {
         using var s = MapScene.OnTheMap();
         OpenStartLevel(s);
-        BackToMap(s);
+        s.BackToMap();
         Assert.Equal(SpeechTexts.LevelText.StartLevelNotSolved, s.Said);
 
         // every station solved: the map greets with the won game, the fireworks on
@@ -292,7 +284,7 @@ public sealed class MapWindowTests
         Assert.Same(s.Map.AmbientAudioList[(int)ambient], s.Map.SelectedAmbientAudio);
         OpenStartLevel(s);
         Assert.Null(s.Map.SelectedAmbientAudio);
-        BackToMap(s);
+        s.BackToMap();
         s.Step();
         Assert.Same(s.Map.AmbientAudioList[(int)ambient], s.Map.SelectedAmbientAudio);
     }

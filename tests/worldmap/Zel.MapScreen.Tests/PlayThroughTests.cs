@@ -44,11 +44,7 @@ public sealed class PlayThroughTests
             stars = s.Suitcase.Stations[StationX.IDofStartStation].GetDifficulty(MapMode.Advanced);
             s.StepUntil(() => s.Level.EffectLevelSolved is not { IsRunning: true }, 20, "the end of the celebration");
             // back to the map: Escape until the level window is gone, as a player would
-            s.StepUntil(() =>
-            {
-                if (s.Level.IsShown && !s.Map.IsZooming) s.Host.Input.KeyTap(Key.Escape);
-                return !s.Level.IsShown && !s.Map.IsZooming;
-            }, 10, "the way back to the map");
+            s.BackToMap();
             Assert.True(icon.LightingUp.IsRunning);
             Assert.Equal(Math.Max(1, stars), s.Store.GetItemValue(StationX.IDofStartStation));
             // the station lights up and the counter counts up to its stars
@@ -69,11 +65,7 @@ public sealed class PlayThroughTests
             Assert.Equal(neighbour, s.Player.AtStationID);
             Assert.Equal(neighbour, s.Level.LevelID);
             s.StepUntilZoomEnds();
-            s.StepUntil(() =>
-            {
-                if (s.Level.IsShown && !s.Map.IsZooming) s.Host.Input.KeyTap(Key.Escape);
-                return !s.Level.IsShown && !s.Map.IsZooming;
-            }, 10, "the way back to the map");
+            s.BackToMap();
             Assert.Equal(0, s.Store.GetItemValue(neighbour));
             km = s.Player.TraveledKm;
             Assert.True(km > 0f);

@@ -79,7 +79,17 @@ public sealed class ListWidgets(RoundedSprites sprites, FPSController? fps)
 
     private ScrollRectEx ScrollView(SceneObject frame, Vec2 size, out SceneObject content)
     {
-        var view = UiBuild.Stretch<ScrollRectEx>(frame, "View", ListWidgetStyle.ListPadding / 2f);
+        float pad = ListWidgetStyle.ListPadding / 2f;
+        return VerticalScrollView(frame, pad, fps, ListWidgetStyle.RowSpacing, new Padding(pad, pad, pad, pad), out content);
+    }
+
+    /// <summary>
+    /// A vertical scroll view over the frame (less <paramref name="inset"/>), clipping its content: a column of rows
+    /// that grows with them, <paramref name="spacing"/> apart.
+    /// </summary>
+    public static ScrollRectEx VerticalScrollView(SceneObject frame, float inset, FPSController? fps, float spacing, Padding padding, out SceneObject content)
+    {
+        var view = UiBuild.Stretch<ScrollRectEx>(frame, "View", inset);
         view.SceneObject.AddComponent<RectMask>();
         // an invisible surface, so a drag between rows still moves the list
         view.SceneObject.AddComponent<Image>().Color = Rgba.Clear;
@@ -91,9 +101,8 @@ public sealed class ListWidgets(RoundedSprites sprites, FPSController? fps)
         c.Pivot = new Vec2(0.5f, 1f);
         c.SizeDelta = Vec2.Zero;
         var column = c.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = ListWidgetStyle.RowSpacing;
-        float pad = ListWidgetStyle.ListPadding / 2f;
-        column.Padding = new Padding(pad, pad, pad, pad);
+        column.Spacing = spacing;
+        column.Padding = padding;
         column.ChildForceExpandHeight = false;
         c.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         view.Content = c;

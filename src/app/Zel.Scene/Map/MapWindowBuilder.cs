@@ -28,6 +28,9 @@ public static class MapWindowLayout
 
     /// <summary>The speech bubble keeps below the top bar and above the bottom buttons.</summary>
     public const float BubbleAreaTop = 190f, BubbleAreaBottom = 230f;
+    public static readonly Vec2 VehicleButtonCentre = new(-120f, 130f);
+    public static readonly Vec2 VehicleButtonSize = new(170f, 170f);
+    public static readonly Vec2 VehiclePictureSize = new(126f, 100f);
     public static readonly Vec2 ScrollToPlayerCentre = new(110f, 130f);
     public static readonly Vec2 ScrollToPlayerSize = new(150f, 150f);
     public static readonly Vec2 ScrollToPlayerIconSize = new(96f, 96f);
@@ -101,8 +104,11 @@ public sealed class MapWindowBuilder
         map.ButtonScrollMapToPlayer = BuildScrollToPlayer(map);
         map.TextDebug = BuildDebugText(map);
         BuildDebugButtons(map);
+        BuildVehicleButton(map, view.VehicleButton);
+        map.VehiclePopup = VehiclePopupBuilder.Build(g, sprites, atlas, clips, assets, view.VehiclesFolder, store, view.Player);
         map.RateAppPopup = MapPopupsBuilder.BuildRateAppPopup(g, sprites, assets);
         map.ShareAppPopup = MapPopupsBuilder.BuildShareAppPopup(g, sprites, assets);
+        AchievementWindowsBuilder.Build(g, sprites, clips, assets, map);
 
         var saver = g.Root.Scene.CreateObjectWith<MapProgressSaver>("MapProgressSaver", g.Root);
         saver.MapController = map;
@@ -175,6 +181,22 @@ public sealed class MapWindowBuilder
             MapWindowLayout.MapModeSize, takesHits: true);
         Clickable(panel, map.ButtonMapMode_Clicked);
         map.TextMapMode = Caption(panel.SceneObject, "", MapWindowLayout.MapModeFontSize, MapWindowLayout.Ink);
+    }
+
+    // The picture of the current vehicle goes on a round plate, which opens the chooser.
+    private void BuildVehicleButton(MapController map, Image picture)
+    {
+        var plate = Picture(map.SceneObject, "ButtonShowVehiclePopup", "ButtonRound", new Vec2(1f, 0f), MapWindowLayout.VehicleButtonCentre,
+            MapWindowLayout.VehicleButtonSize, takesHits: true);
+        plate.SceneObject.SiblingIndex = picture.SceneObject.SiblingIndex;
+        picture.SceneObject.Name = "ImageVehicle";
+        picture.SceneObject.SetParent(plate.SceneObject, keepWorldPlacement: false);
+        var rt = picture.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = Vec2.Half;
+        rt.AnchoredPosition = Vec2.Zero;
+        rt.SizeDelta = MapWindowLayout.VehiclePictureSize;
+        picture.RaycastTarget = false;
+        Clickable(plate, map.ButtonShowVehiclePopup_Clicked);
     }
 
     // Hidden until the avatar leaves the view; its animations switch its pictures on and off.

@@ -58,19 +58,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutElemen
     public float FlexibleHeight => totalFlexible[1];
     public int LayoutPriority => 0;
 
-    private void CollectChildren()
-    {
-        rectChildren.Clear();
-        var obj = SceneObject;
-        for (int i = 0; i < obj.ChildCount; i++)
-        {
-            var child = obj.GetChild(i);
-            if (!child.ActiveInHierarchy) continue;
-            var ignorer = child.GetComponent<ILayoutIgnorer>();
-            if (ignorer != null && ((Component)ignorer).IsActiveAndEnabled && ignorer.IgnoreLayout) continue;
-            rectChildren.Add(child.RectTransform);
-        }
-    }
+    private void CollectChildren() => LayoutChildren.Collect(SceneObject, rectChildren);
 
     private float PaddingOn(int axis) => axis == 0 ? Padding.Horizontal : Padding.Vertical;
 
@@ -153,11 +141,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutElemen
                 ChildSizes(child, axis, control, expand, out float min, out float pref, out float flex);
                 float required = Math.Clamp(inner, min, flex > 0f ? size : pref);
                 float start = StartOffset(axis, required, size);
-                if (control) SetChildAlongAxis(child, axis, start, required);
+                if (control) LayoutChildren.Place(child, axis, start, required);
                 else
                 {
                     float own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                    SetChildAlongAxis(child, axis, start + (required - own) * alignment, own);
+                    LayoutChildren.Place(child, axis, start + (required - own) * alignment, own);
                 }
             }
             return;
@@ -179,18 +167,47 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutElemen
             var child = rectChildren[i];
             ChildSizes(child, axis, control, expand, out float min, out float pref, out float flex);
             float childSize = min + (pref - min) * lerp + flex * flexMultiplier;
-            if (control) SetChildAlongAxis(child, axis, pos, childSize);
+            if (control) LayoutChildren.Place(child, axis, pos, childSize);
             else
             {
                 float own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                SetChildAlongAxis(child, axis, pos + (childSize - own) * alignment, own);
+                LayoutChildren.Place(child, axis, pos + (childSize - own) * alignment, own);
             }
             pos += childSize + Spacing;
         }
     }
+}
 
-    // Anchors the child to the top-left of the group along the axis, pos from that edge.
-    private static void SetChildAlongAxis(RectTransform child, int axis, float pos, float size)
+/// <summary>Children side by side, left to right.</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => false;
+}
+
+/// <summary>Children one below the other, top to bottom.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => true;
+}
+
+/// <summary>The children a layout group places: the active ones that do not ask to be left out, in order.</summary>
+internal static class LayoutChildren
+{
+    public static void Collect(SceneObject group, List<RectTransform> into)
+    {
+        into.Clear();
+        for (int i = 0; i < group.ChildCount; i++)
+        {
+            var child = group.GetChild(i);
+            if (!child.ActiveInHierarchy) continue;
+            var ignorer = child.GetComponent<ILayoutIgnorer>();
+            if (ignorer != null && ((Component)ignorer).IsActiveAndEnabled && ignorer.IgnoreLayout) continue;
+            into.Add(child.RectTransform);
+        }
+    }
+
+    /// <summary>Anchors the child to the top-left of the group along the axis, <paramref name="pos"/> from that edge.</summary>
+    public static void Place(RectTransform child, int axis, float pos, float size)
     {
         var min = child.AnchorMin;
         var max = child.AnchorMax;
@@ -214,16 +231,4 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutElemen
         child.SizeDelta = delta;
         child.AnchoredPosition = anchored;
     }
-}
-
-/// <summary>Children side by side, left to right.</summary>
-public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool IsVertical => false;
-}
-
-/// <summary>Children one below the other, top to bottom.</summary>
-public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool IsVertical => true;
 }

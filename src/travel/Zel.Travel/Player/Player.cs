@@ -204,7 +204,7 @@ public sealed class Player : CommonBehaviour, IPlayerProgress
         copy.SetActive(activate);
         // A clone under an inactive player has not loaded its pictures yet; the atlas has them.
         if (ImageForButtonShowVehiclePopup is not null)
-            ImageForButtonShowVehiclePopup.Sprite = clone.MainSprite ?? clone.SpriteAtlas?.GetSprite(clone.MainImageSpriteName);
+            ImageForButtonShowVehiclePopup.Sprite = clone.PictureForButtons;
         return clone;
     }
 

@@ -68,6 +68,12 @@ public abstract class Vehicle : CommonBehaviour, IVehicleTemplate
 
     public virtual Sprite? MainSprite => MainImage?.Sprite;
 
+    /// <summary>
+    /// The picture for buttons: <see cref="MainSprite"/>, or, for a template that was never created (its folder is
+    /// hidden), the atlas sprite of its main picture.
+    /// </summary>
+    public Sprite? PictureForButtons => MainSprite ?? SpriteAtlas?.GetSprite(MainImageSpriteName);
+
     public override string ToString() => $"{ID} {Name} ({Type})";
 
     public abstract void StartNewTripTo(Int2 pos);

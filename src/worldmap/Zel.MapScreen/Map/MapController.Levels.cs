@@ -1,3 +1,4 @@
+using Zel.Achievements;
 using Zel.App;
 using Zel.Common;
 using Zel.Engine;
@@ -152,8 +153,15 @@ public sealed partial class MapController
         if (MapStatus is { } store && store.IsTrue(station.ID)) Player?.Say(SpeechTexts.LevelText.StartLevelSolved, true);
     }
 
-    /// <summary>Opens the new-achievement popup when achievements were newly completed; the list comes with achievements.</summary>
-    public bool ShowNewAchievementPopupIfNeeded() => false;
+    /// <summary>Opens the new-achievement popup over the map when achievements were completed since last seen.</summary>
+    public bool ShowNewAchievementPopupIfNeeded()
+    {
+        if (AchievementPopup is not { } list || NewAchievementPopup is not { } popup) return false;
+        list.InitIfNeeded();
+        if (list.GetNewlyCompletedAchievements() is not { Count: > 0 } news) return false;
+        popup.ShowPopup(this, news);
+        return true;
+    }
 
     public void StartWonGameEffect()
     {
@@ -209,21 +217,31 @@ public sealed partial class MapController
     /// <summary>The default vehicle and every vehicle the player has collected.</summary>
     public int GetVehiclesOwnedCount()
     {
-        if (AllVehiclesFolder is null) return 0;
-        var templates = ListPool<Vehicle>.Get();
+        var ids = ListPool<int>.Get();
         try
         {
-            AllVehiclesFolder.GetComponentsInChildren(templates, includeInactive: true);
-            int count = 0;
-            foreach (var template in templates)
-                if (template.ID == Vehicle.IDofDefaultVehicle || (MapStatus?.IsTrue(template.ID) ?? false)) count++;
-            return count;
+            GetVehicleTemplateIDs(ids);
+            return AchievementCatalogue.CountOwned(ids, MapStatus);
         }
         finally
         {
-            ListPool<Vehicle>.Release(templates);
+            ListPool<int>.Release(ids);
         }
     }
+
+    /// <summary>The ids of the vehicle templates: the children of the folder of all vehicles, however many the game has.</summary>
+    public void GetVehicleTemplateIDs(List<int> ids)
+    {
+        if (AllVehiclesFolder is not { IsDestroyed: false } folder) return;
+        for (int i = 0; i < folder.ChildCount; i++)
+            if (folder.GetChild(i).GetComponent<Vehicle>() is { } template) ids.Add(template.ID);
+    }
+
+    float IAchievementSource.PlayerTraveledKm => Player?.TraveledKm ?? 0f;
+    float IAchievementSource.PlayerWorldTimeSec => Player?.WorldTimeSec ?? 0f;
+    int IAchievementSource.PlayerShareAppCount => Player?.ShareAppCount ?? 0;
+    MapMode IAchievementSource.MapMode => MapStatus?.MapMode ?? ZelSettings.MapMode;
+    MapStatus? IAchievementSource.ProgressStore => MapStatus;
 
     /// <summary>The icon of a station whose tile is loaded; none (with a warning) otherwise.</summary>
     public StationIconController? GetStationIconControllerForStation(int stationID)
@@ -240,7 +258,7 @@ public sealed partial class MapController
 
     public void ButtonStarCount_Clicked()
     {
-        if (AchievementPopup is { IsShown: false } list) list.ShowPopup(this);
+        if (AchievementPopup is { IsShown: false, BeingAnimated: false } list) list.ShowPopup(this);
         ProgramGlobal.The?.PlayButtonAudio();
     }
 

@@ -1,3 +1,4 @@
+using Zel.Achievements;
 using Zel.App;
 using Zel.Audio;
 using Zel.Common;
@@ -14,7 +15,7 @@ namespace Zel.MapScreen;
 /// here and its result comes back here, into the progress store, the station's icon and the star counter. It
 /// owns the progress store of the map mode being played and saves it when it closes, on pause and on quit.
 /// </summary>
-public sealed partial class MapController : EscHandlerWindow, IMapWindow
+public sealed partial class MapController : EscHandlerWindow, IMapWindow, IAchievementSource
 {
     public const string AmbientListError = "ERROR-8007";
     public const string NoSuitcaseError = "Init(): MapController.Suitcase is null.";
@@ -38,8 +39,10 @@ public sealed partial class MapController : EscHandlerWindow, IMapWindow
     public Text? TextDebug;
     public LevelController? LevelController;
     public EscHandlerWindow? RateAppPopup, ShareAppPopup;
-    /// <summary>The vehicle chooser, the achievement list and its popup: none until the game has them.</summary>
-    public EscHandlerWindow? VehiclePopup, AchievementPopup, NewAchievementPopup;
+    /// <summary>The vehicle chooser; its return value is the vehicle template to change to, or none.</summary>
+    public EscHandlerWindow? VehiclePopup;
+    public AchievementPopup? AchievementPopup;
+    public NewAchivementPopup? NewAchievementPopup;
     /// <summary>One looping clip per landscape, in the order of <see cref="Ambients"/>.</summary>
     public List<AudioClip> AmbientAudioList = new();
 
@@ -57,7 +60,7 @@ public sealed partial class MapController : EscHandlerWindow, IMapWindow
     {
         EnsureNotNull(Suitcase, MapStatus, MapPanel, MapTiles, MapPanelScrollRect, StationIconControllerTemplate, Player,
             automaticPlayerFollower, AllVehiclesFolder, ButtonScrollMapToPlayer, FPSController, TextSumStar, SumStarFlashEffect,
-            TextMapMode, TextDebug, LevelController, RateAppPopup, ShareAppPopup);
+            TextMapMode, TextDebug, LevelController, RateAppPopup, ShareAppPopup, VehiclePopup, AchievementPopup, NewAchievementPopup);
         refreshFinished = StationIconController_Refresh_Finished;
         if (ProgramGlobal.The is { } global) global.OnIsDebugChanged += ProgramGlobal_OnIsDebugChanged;
         if (AmbientAudioList is null || AmbientAudioList.Count != 10) throw new InvalidOperationException(AmbientListError);
@@ -107,6 +110,12 @@ public sealed partial class MapController : EscHandlerWindow, IMapWindow
         else if (ReferenceEquals(closedChildWindow, LevelController))
         {
             LevelWindowClosed(LevelController);
+        }
+        else if (ReferenceEquals(closedChildWindow, NewAchievementPopup) && AchievementPopup is { } list)
+        {
+            // the list opens at the last achievement announced
+            if (NewAchievementPopup.ReturnValue is int id) list.ShowPopup(this, id);
+            else list.ShowPopup(this);
         }
     }
 
@@ -178,6 +187,8 @@ public sealed partial class MapController : EscHandlerWindow, IMapWindow
         MapTiles?.DestroyAllTiles();
         if (Suitcase is { IsLoaded: true }) ScrollMapTo(player.PositionOnMap);
         RefreshTextSumStar(0);
+        // what is complete now was achieved before: only what completes from here on is announced
+        AchievementPopup?.Init_SeenWhenTurnedCompleted_FlagsForAllCompletedItems();
         if (TextMapMode is not null) TextMapMode.Value = store.MapMode.ToString();
         lastClickedStationID = -1;
         automaticLoadLevelWhenArriving = false;

@@ -123,4 +123,52 @@ public class LayoutTests
         Assert.Equal(500f, b.RectTransform.Size.X, 3);
         Assert.Equal(100f, b.RectTransform.Size.Y, 3);
     }
+
+    private static Vec2 At(RectTransform r) => new(r.Position.X, r.Position.Y);
+
+    private GridLayoutGroup Grid(Vec2 size, int columns)
+    {
+        var o = ui.Rect("Grid", null, Vec2.Half, Vec2.Zero, size);
+        var grid = o.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vec2(100f, 80f);
+        grid.Spacing = new Vec2(10f, 5f);
+        grid.ColumnCount = columns;
+        return grid;
+    }
+
+    [Fact]
+    public void A_fitted_grid_grows_with_its_children_row_by_row_and_can_centre_a_short_last_row()
+    {
+        var grid = Grid(Vec2.Zero, 3);
+        grid.Padding = new Padding(10f, 10f, 20f, 30f);
+        grid.CentreLastRow = true;
+        var fitter = grid.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = fitter.VerticalFit = FitMode.PreferredSize;
+        var cells = Enumerable.Range(0, 8).Select(i => ui.Rect($"C{i}", grid.SceneObject, Vec2.Zero, Vec2.Zero, Vec2.One).RectTransform).ToList();
+        cells[3].SceneObject.SetActive(false);
+        ui.Host.Step();
+
+        // seven placed: 3, 3 and 1 in three rows
+        Assert.Equal(new Vec2(10f + 320f + 10f, 20f + 250f + 30f), grid.RectTransform.Size);
+        float left = 540f - 170f, top = 960f + 150f;
+        Assert.Equal(new Vec2(left + 10f + 50f, top - 20f - 40f), At(cells[0]));
+        Assert.Equal(new Vec2(left + 10f + 110f + 50f, top - 20f - 85f - 40f), At(cells[5]));
+        Assert.Equal(new Vec2(left + 10f + 110f + 50f, top - 20f - 170f - 40f), At(cells[7]));
+        Assert.Equal(new Vec2(100f, 80f), cells[7].Size);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, 145f, 60f)]
+    [InlineData(TextAnchor.LowerRight, 290f, 120f)]
+    public void A_grid_that_needs_less_room_than_it_has_sits_by_its_alignment(TextAnchor alignment, float fromLeft, float fromTop)
+    {
+        var grid = Grid(new Vec2(500f, 200f), 3);
+        grid.ChildAlignment = alignment;
+        var a = ui.Rect("A", grid.SceneObject, Vec2.Zero, Vec2.Zero, Vec2.One).RectTransform;
+        var b = ui.Rect("B", grid.SceneObject, Vec2.Zero, Vec2.Zero, Vec2.One).RectTransform;
+        ui.Host.Step();
+        Assert.Equal(new Vec2(540f - 250f + fromLeft + 50f, 960f + 100f - fromTop - 40f), At(a));
+        Assert.Equal(new Vec2(540f - 250f + fromLeft + 160f, 960f + 100f - fromTop - 40f), At(b));
+    }
 }
