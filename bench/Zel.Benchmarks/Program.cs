@@ -15,7 +15,9 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == AlternatingMapFrames.Flag)
         {
-            AlternatingMapFrames.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30);
+            var rest = args.Skip(1).ToList();
+            bool flying = rest.Remove(AlternatingMapFrames.FlyingFlag);
+            AlternatingMapFrames.Run(rest.Count > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 30, flying);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -10,7 +10,8 @@ namespace Zel.Benchmarks.Map;
 /// vehicles and speech bubble: the engine's own draws of a stretch of such frames, taken down quad by quad and
 /// drawn again with one <c>DrawTexturePro</c> each. The map window is opened from the main menu (Advanced mode),
 /// the stations from 321 to 169 are solved and the avatar drives there and back, again and again; the speech
-/// bubble stays up. No frame cap. Needs a display: run under xvfb-run.
+/// bubble stays up. No frame cap. Needs a display: run under xvfb-run. <see cref="FlyingMapFrameBenchmark"/> makes
+/// the same trips by air.
 /// </summary>
 [MemoryDiagnoser]
 public class MapFrameBenchmark
@@ -24,8 +25,14 @@ public class MapFrameBenchmark
     private MapScene map = null!;
     public MapScene Map => map;
     private RawFrameReplay raw = null!;
-    private int nextTarget = TripTo;
+    private int nextTarget;
     private RaylibRenderer renderer = null!;
+
+    /// <summary>The two ends of the trip, and the stations solved for it.</summary>
+    protected virtual (int From, int To, int[] Solved) Trip => (TripFrom, TripTo, TripStations);
+
+    /// <summary>The avatar's vehicle for the trip, at its start: the new player's car.</summary>
+    protected virtual void PrepareVehicle() { }
 
     [GlobalSetup]
     public void Setup()
@@ -35,7 +42,9 @@ public class MapFrameBenchmark
         // As fast as it goes, as the raw side: no frame cap, no waiting for the next frame.
         map.Fps.Mode = FPSController.ControlFPSMode.None;
         // The stations of the trip are solved, the rest not: their icons show as on a player's early map.
-        foreach (int id in TripStations) map.Store.SetItemValue(id, 1);
+        foreach (int id in Trip.Solved) map.Store.SetItemValue(id, 1);
+        PrepareVehicle();
+        nextTarget = Trip.To;
         // The icons in view take the new progress when their tiles load again.
         map.Tiles.ScrollMapTo(new Zel.Common.Vec2(map.Player.PositionOnMap.X + 4096f, map.Player.PositionOnMap.Y));
         map.Frames(2);
@@ -75,6 +84,7 @@ public class MapFrameBenchmark
             last = at;
         }
         if (!map.Player.IsSayingSomething()) throw new InvalidOperationException("The speech bubble went away.");
+        if (!map.Player.Vehicle!.SceneObject.ActiveSelf) throw new InvalidOperationException("The vehicle was hidden on the way.");
         if (raw.QuadCount != engineQuads)
             throw new InvalidOperationException($"The replay holds {raw.QuadCount} quads, the engine drew {engineQuads}.");
         Console.WriteLine($"// map frame: {engineQuads / (double)RecordedFrames:F0} quads a frame, the map moved in {moved} of {RecordedFrames} frames, " +
@@ -92,7 +102,7 @@ public class MapFrameBenchmark
         if (!map.Player.HasTrip)
         {
             map.Player.StartNewTripTo(nextTarget);
-            nextTarget = nextTarget == TripTo ? TripFrom : TripTo;
+            nextTarget = nextTarget == Trip.To ? Trip.From : Trip.To;
             KeepTalking();
         }
         map.Engine.RunFrame(1.0 / 60.0);

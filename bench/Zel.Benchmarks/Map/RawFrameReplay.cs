@@ -30,7 +30,9 @@ public sealed class RawFrameReplay : IDisposable
     private readonly List<Command[]> frames = new();
     // The pictures of the tiles that come into view in a frame: raw Raylib must upload them as well.
     private readonly List<RL.Image[]> uploads = new();
-    private readonly HashSet<uint> seenTextures = new();
+    // The raw side's own copy of each tile picture the frames draw: the map destroys a tile's texture once the
+    // tile is far out of view, and a replay of its handle would then draw nothing.
+    private readonly Dictionary<Texture, RL.Texture2D> tileCopies = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Shader Shader, RL.Shader Handle)> shaders = new();
     private int next;
 
@@ -92,6 +94,8 @@ public sealed class RawFrameReplay : IDisposable
     public void Dispose()
     {
         foreach (var (_, handle) in shaders) RL.Raylib.UnloadShader(handle);
+        foreach (var copy in tileCopies.Values) RL.Raylib.UnloadTexture(copy);
+        tileCopies.Clear();
         shaders.Clear();
         foreach (var frame in uploads)
             foreach (var image in frame) RL.Raylib.UnloadImage(image);
@@ -151,9 +155,20 @@ public sealed class RawFrameReplay : IDisposable
             RL.Texture2D tex = texture is RaylibTexture { IsDisposed: false } t
                 ? t.Handle
                 : new RL.Texture2D { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-            // a map tile first drawn after the first frame came into view then: its picture is uploaded anew
-            if (owner.seenTextures.Add(tex.Id) && owner.frames.Count > 0 && texture is { Width: >= 256, Height: >= 256 })
-                NewTextures.Add(RL.Raylib.LoadImageFromTexture(tex));
+            if (texture is RaylibTexture { IsDisposed: false, Width: >= 256, Height: >= 256 } tile)
+            {
+                if (!owner.tileCopies.TryGetValue(tile, out var copy))
+                {
+                    var picture = RL.Raylib.LoadImageFromTexture(tex);
+                    copy = RL.Raylib.LoadTextureFromImage(picture);
+                    RL.Raylib.SetTextureFilter(copy, tile.Filter == TextureFilter.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
+                    owner.tileCopies.Add(tile, copy);
+                    // a map tile first drawn after the first frame came into view then: its picture is uploaded anew
+                    if (owner.frames.Count > 0) NewTextures.Add(picture);
+                    else RL.Raylib.UnloadImage(picture);
+                }
+                tex = copy;
+            }
             Commands.Add(ToCommand(quad, tex, height));
             Quads++;
         }

@@ -97,8 +97,8 @@ public sealed class TravelSceneTests
         using var t = new TravelScene().Start();
         t.CompleteAll();
         var target = t.Suitcase.Stations.Values.First(s => t.Suitcase.GetStationCompatibility(s.ID) == TravelType.Water && s.HopDistanceFromStartStation > 0);
-        // No boat of any kind: the water vehicles' stations are not done.
-        foreach (var boat in new[] { 302, 146, 203 }) t.Store.SetItemValue(boat, 0);
+        // No boat of any kind and nothing that flies: those vehicles' stations are not done.
+        foreach (var vehicle in new[] { 302, 146, 203, 460, 660 }) t.Store.SetItemValue(vehicle, 0);
         Assert.Equal(TravelType.Ground, t.Player.GetAvailableVehicleTypes());
         int counter = SpeechTexts.counter;
         t.Player.StartNewTripTo(target.ID);

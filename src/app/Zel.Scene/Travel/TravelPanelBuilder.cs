@@ -38,9 +38,9 @@ public sealed record MapView(
     Image VehicleButton);
 
 /// <summary>
-/// Builds the travel panel: the runtime world map and the vehicle templates of the content (road vehicles; the
-/// flying ones come with their own component), the map panel with the avatar, the speech bubble with its balls and
-/// area, and the button picture of the current vehicle.
+/// Builds the travel panel: the runtime world map and the vehicle templates of the content (the flying ones by
+/// <see cref="FlyingVehicleBuilder"/>), the map panel with the avatar, the speech bubble with its balls and area, the
+/// Bermuda triangle, and the button picture of the current vehicle.
 /// </summary>
 public static class TravelPanelBuilder
 {
@@ -66,7 +66,7 @@ public static class TravelPanelBuilder
     /// <summary>
     /// The map as the travel panel and the map window show it, under <paramref name="window"/>: the runtime world map
     /// and the vehicle templates, the scrolled map panel with its tiles and station icons, the avatar with its
-    /// speech bubble, the camera follow, and the picture of the current vehicle.
+    /// speech bubble, the camera follow, the Bermuda triangle, and the picture of the current vehicle.
     /// </summary>
     public static MapView BuildMapView(SceneObject window, GlobalObject g, RoundedSprites sprites, ClipIndex clips, GameAssets? assets, MapStatus store)
     {
@@ -107,6 +107,9 @@ public static class TravelPanelBuilder
         player.ImageForButtonShowVehiclePopup = button;
 
         BuildVehicleTemplates(folder, suitcase, player, store, g.Fps, clips, assets);
+        var triangle = scene.CreateObjectWith<BermudaTriangle>("BermudaTriangle", window);
+        triangle.Suitcase = suitcase;
+        triangle.player = player;
         return new MapView(suitcase, folder, tiles.MapPanelScrollRect!, mapPanel, tiles, icon, player, follower, button);
     }
 
@@ -191,24 +194,28 @@ public static class TravelPanelBuilder
             Mydebug.LogError($"No vehicle list '{VehicleCatalogue.ResourcePath}' in the assets: the avatar has no vehicle.");
             return;
         }
-        var atlas = assets!.LoadSpriteAtlas(VehicleAtlas);
+        var parts = new VehicleTemplateParts(suitcase, assets!.LoadSpriteAtlas(VehicleAtlas), fps, clips, assets);
         foreach (var entry in VehicleCatalogue.Load(listAsset.Bytes))
         {
             // The default vehicle must come first: the first template waits at no station.
-            if (entry.Type == TravelType.Air) continue;
+            if (entry.Type == TravelType.Air)
+            {
+                FlyingVehicleBuilder.Build(folder, entry, parts);
+                continue;
+            }
             var vehicle = folder.Scene.CreateObjectWith<RoadVehicle>(entry.Name, folder);
             vehicle.RectTransform.AnchorMin = vehicle.RectTransform.AnchorMax = Vec2.Half;
             vehicle.Name = entry.Name;
             vehicle.ID = entry.ID;
             vehicle.Type = entry.Type;
             vehicle.Suitcase = suitcase;
-            vehicle.SpriteAtlas = atlas;
+            vehicle.SpriteAtlas = parts.Atlas;
             vehicle.MainImageSpriteName = entry.MainImage;
             vehicle.SecondaryImageSpriteName = entry.SecondaryImage;
             vehicle.MainImage = VehicleImage(vehicle, "MainImage");
             vehicle.SecondaryImage = VehicleImage(vehicle, "SecondaryImage");
-            vehicle.EngineSound = ClipIndex.LoadClip(assets, clips.PathsOf(EngineRole, entry.Kind).FirstOrDefault());
-            vehicle.HornAudioList = clips.PathsOf(HornRole, entry.Kind).Select(p => ClipIndex.LoadClip(assets, p)).OfType<AudioClip>().ToList();
+            vehicle.EngineSound = parts.EngineSound(entry.Kind);
+            vehicle.HornAudioList = parts.Horns(entry.Kind);
             vehicle.FPSController = fps;
             vehicle.mapStatus = store;
             vehicle.player = player;

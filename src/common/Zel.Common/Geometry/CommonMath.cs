@@ -39,4 +39,7 @@ public static class CommonMath
     /// <summary>A number in minInclusive .. maxExclusive − 1; minInclusive when the range is empty.</summary>
     public static int GetRandomInt(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : rnd.Next(minInclusive, maxExclusive);
+
+    /// <summary>A uniformly drawn number from min to max.</summary>
+    public static float GetRandomFloat(float min, float max) => min + (max - min) * rnd.NextSingle();
 }

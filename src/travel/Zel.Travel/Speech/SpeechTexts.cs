@@ -150,6 +150,13 @@ public static class SpeechTexts
     {
         public static readonly string GotVehicleMissingMessage = "Wow, I got the {0}!";
 
+        public static class FlyingVehicleText
+        {
+            public const string CantLandHere = "We can't land here!";
+            public const string CantLandThere = "We can't \nland there!";
+            public const string CantChangeWhileFlying = "Hey, I can't change \nwhile flying!";
+        }
+
         public static class RoadVehicleText
         {
             public static string CantChangeVehicleBecauseIAmOnGroundRoad(string newVehicleName) =>

@@ -1,0 +1,41 @@
+using BenchmarkDotNet.Attributes;
+using Zel.Common;
+using Zel.Engine;
+using Zel.Scene;
+using Zel.Travel;
+
+namespace Zel.Benchmarks.Travel;
+
+/// <summary>
+/// One fixed step of the avatar's airplane or helicopter in flight, in the game's scene on the headless host with
+/// the built assets: the flight state, the steering, the engine sound by altitude, the picture's turn and scale,
+/// the shadow and (helicopter) the rotor. Sent to a free point of the open sea, the vehicle circles there for good,
+/// so every step is one in the air. The allocation column must read zero. Reads the built assets.
+/// </summary>
+[MemoryDiagnoser]
+public class FlyingVehicleStepBenchmark
+{
+    [Params(460, 660)]
+    public int VehicleID { get; set; }
+
+    private FlyingVehicle vehicle = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Environment.SetEnvironmentVariable("ZEL_DATA_DIR", Directory.CreateTempSubdirectory("zel-bench-flying-").FullName);
+        var host = new HeadlessHost(services: HostServices.WithAssets(BuiltAssets.Folder()));
+        var game = GameScene.Start(host.Engine, new GameStartOptions { ShowTravel = true });
+        host.Steps(2);
+        var player = (game.Travel ?? throw new InvalidOperationException("No travel panel.")).Player!;
+        player.SetVehicle(player.GetVehicleTemplate(VehicleID) ?? throw new InvalidOperationException($"No vehicle {VehicleID}."), 342);
+        vehicle = (FlyingVehicle)player.Vehicle!;
+        // the open sea east of Madagascar, far from the Bermuda triangle
+        player.StartNewTripTo(new Int2(5900, 2700));
+        host.Steps(60 * 30);
+        if (vehicle.state != FlyingVehicle.State.FlyingAround) throw new InvalidOperationException($"The vehicle is {vehicle.state}, not circling.");
+    }
+
+    [Benchmark]
+    public void FixedStep() => vehicle.RunFixedStep(0.02f);
+}
