@@ -8,7 +8,7 @@ namespace Zel.Engine;
 /// </summary>
 public abstract class Component
 {
-    private bool enabled = true;
+    internal bool enabled = true;
     internal SceneObject? owner;
     internal bool created, started, live, destroyed, destroyQueued;
     internal int hookMask;

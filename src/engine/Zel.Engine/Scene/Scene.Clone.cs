@@ -14,7 +14,8 @@ public sealed partial class Scene
     /// Copies <paramref name="template"/> and everything below it, with every component's field values, under
     /// <paramref name="parent"/> (none: a root), appended last. References that point into the template's tree
     /// point into the copy; references elsewhere stay. Arrays, lists and [CloneByValue] objects are copied,
-    /// fields marked [NotCloned] keep the fresh instance's value. The copy keeps the template's active flag.
+    /// fields marked [NotCloned] keep the fresh instance's value. The copy keeps the template's active flag and
+    /// each component's enabled flag.
     /// </summary>
     public SceneObject Clone(SceneObject template, SceneObject? parent)
     {
@@ -59,6 +60,7 @@ public sealed partial class Scene
             var to = from.NewOfSameType();
             to.owner = dst;
             to.hookMask = from.hookMask;
+            to.enabled = from.enabled;
             dst.components.Add(to);
             map[from] = to;
             pairs.Add((from, to));

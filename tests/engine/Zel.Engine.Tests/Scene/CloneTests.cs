@@ -139,6 +139,21 @@ public class CloneTests
         Assert.True(copy.GetComponent<Probe>()!.IsActiveAndEnabled);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_copy_keeps_each_component_s_enabled_flag(bool enabled)
+    {
+        var template = host.Scene.CreateObject("T");
+        var probe = template.AddComponent<Probe>();
+        probe.Enabled = enabled;
+
+        var copy = host.Scene.Clone(template, null).GetComponent<Probe>()!;
+
+        Assert.Equal(enabled, copy.Enabled);
+        Assert.Equal(enabled, copy.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void Cloning_a_component_gives_the_copy_s_counterpart()
     {
