@@ -4,6 +4,7 @@ using Zel.Common;
 using Zel.Engine;
 using Zel.Persistence;
 using Zel.Scene;
+using Zel.Tests.Shared;
 using Zel.WorldMap;
 
 namespace Zel.Menus.Tests;
@@ -175,22 +176,4 @@ internal sealed class MenuFixture : IDisposable
             // a temporary folder left behind does no harm
         }
     }
-}
-
-/// <summary>The map window as the menu sees it: it notes the progress it is asked to load, and may fail to load it.</summary>
-internal sealed class MapWindowDouble : EscHandlerWindow, IMapWindow
-{
-    public List<MapMode> Loaded { get; } = [];
-    public Exception? LoadFailure { get; set; }
-    public int Shares;
-
-    public void LoadMapStatus(MapMode mapMode)
-    {
-        Loaded.Add(mapMode);
-        if (LoadFailure is not null) throw LoadFailure;
-    }
-
-    public void CountAppShare() => Shares++;
-
-    public void ShowNewAchievementPopupIfNeeded() { }
 }

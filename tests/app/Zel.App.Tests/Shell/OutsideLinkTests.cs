@@ -1,6 +1,7 @@
 using Zel.Common;
 using Zel.Engine;
 using Zel.Persistence;
+using Zel.Tests.Shared;
 
 namespace Zel.App.Tests.Shell;
 
@@ -92,7 +93,7 @@ public sealed class OutsideLinkTests : IDisposable
     [Fact]
     public void A_finished_share_counts_for_the_player_and_checks_achievements_only_while_the_map_shows()
     {
-        var map = AppFixture.AddWindow<MapWindow>("RealMap", app.Root);
+        var map = AppFixture.AddWindow<MapWindowDouble>("RealMap", app.Root);
         map.SceneObject.SetActive(false);
         app.Global.MapController = map;
         var helper = new RecordingShareHelper();
@@ -162,13 +163,5 @@ public sealed class OutsideLinkTests : IDisposable
             finished = null;
             f?.Invoke();
         }
-    }
-
-    private sealed class MapWindow : EscHandlerWindow, IMapWindow
-    {
-        public int Shares, AchievementChecks;
-        public void LoadMapStatus(MapMode mapMode) { }
-        public void CountAppShare() => Shares++;
-        public void ShowNewAchievementPopupIfNeeded() => AchievementChecks++;
     }
 }
