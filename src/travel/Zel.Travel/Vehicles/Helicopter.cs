@@ -48,8 +48,6 @@ public sealed class Helicopter : FlyingVehicle
     public float propellerAngle;
     public float propellerSpeed;
 
-    public Image? BodyColorizedOutlineImage => SecondaryImage;
-
     public override Sprite? MainSprite => ShadowImage?.Sprite;
 
     public override float GetEngineSoundVolumeForAltitude(float altitude) => FuncEngineSoundVolumeForAltitude.Get(Altitude);
