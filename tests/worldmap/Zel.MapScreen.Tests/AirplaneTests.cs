@@ -38,6 +38,17 @@ public sealed class AirplaneTests
         Assert.NotNull(s.EngineSource(flyer));
     }
 
+    [Theory]
+    [InlineData(Flights.AirplaneID)]
+    [InlineData(Flights.HelicopterID)]
+    public void The_driven_vehicle_hides_its_main_picture_but_keeps_it_loaded(int vehicleID)
+    {
+        using var s = Flights.OnTheMapWith(vehicleID, vehicleID);
+        var main = s.Flyer().MainImage!;
+        Assert.False(main.IsActiveAndEnabled);
+        Assert.NotNull(main.Sprite);
+    }
+
     [Fact]
     public void A_flight_to_342_lifts_off_over_210_pixels_cruises_turns_gently_glides_down_and_stands_without_a_vote()
     {

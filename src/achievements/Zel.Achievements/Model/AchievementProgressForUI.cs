@@ -53,7 +53,10 @@ public sealed class AchievementProgressForUI
         }
     }
 
-    public string Description => string.Format(CultureInfo.InvariantCulture, DescriptionFormat, ProgressMaxValueFormatted);
+    public string Description => DescriptionFor(ProgressMaxValueFormatted);
+
+    /// <summary>The description with an already formatted target.</summary>
+    public string DescriptionFor(string formattedTarget) => string.Format(CultureInfo.InvariantCulture, DescriptionFormat, formattedTarget);
 
     public static string GetFormattedString(decimal value, ProgressValueFormats format)
     {

@@ -25,8 +25,6 @@ public sealed class AchievementPopup : EscHandlerWindow
     [NotCloned] private bool isInited;
     [NotCloned] private bool nextBackgroundClickSkipsClosingAnimation;
 
-    public bool IsInited => isInited;
-
     protected override void OnCreate()
     {
         EnsureNotNull(Multilist, MapController, FPSController);

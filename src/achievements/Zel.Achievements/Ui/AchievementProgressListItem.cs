@@ -54,7 +54,7 @@ public sealed class AchievementProgressListItem : ListItem
         bool completed = pui.IsCompleted;
         if (title is not null) title.Value = pui.Title;
         string target = pui.ProgressMaxValueFormatted;
-        if (TextDescription is not null) TextDescription.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, pui.DescriptionFormat, target);
+        if (TextDescription is not null) TextDescription.Value = pui.DescriptionFor(target);
         if (TextProgressMaxValue is not null) TextProgressMaxValue.Value = target;
         if (SpriteAtlasSprite is not null)
         {
@@ -65,8 +65,7 @@ public sealed class AchievementProgressListItem : ListItem
         if (SliderValue is not null)
         {
             SliderValue.SceneObject.SetActive(!completed);
-            decimal max = pui.ProgressMaxValue;
-            SliderValue.SetValueWithoutNotify(max == 0m ? 1f : (float)pui.ProgressValue / (float)max);
+            SliderValue.SetValueWithoutNotify(pui.ProgressPercentage);
         }
         TextIsCompleted?.SceneObject.SetActive(completed);
         var color = completed ? colorIsComleted : colorInProgress;

@@ -19,9 +19,6 @@ public sealed class ParticleColorCycle : Component
     [NotCloned] private int lastWatchedCount;
     [NotCloned] private float timer;
 
-    /// <summary>The colour new particles take now; -1 before the first.</summary>
-    public int ColorIndex => index;
-
     protected override void OnActivate()
     {
         lastWatchedCount = Watched?.ParticleCount ?? 0;

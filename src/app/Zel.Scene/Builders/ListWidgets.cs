@@ -57,7 +57,7 @@ public sealed class ListWidgets(RoundedSprites sprites, FPSController? fps)
 
     private ListParts Parts(SceneObject frame, Vec2 size, string emptyText)
     {
-        var view = ScrollView(frame, size, out var content);
+        var view = ScrollView(frame, out var content);
         var template = Item(content, size.X - 2 * ListWidgetStyle.ListPadding);
         var dustBin = frame.Scene.CreateObject("DustBin", frame);
         dustBin.SetActive(false);
@@ -77,7 +77,7 @@ public sealed class ListWidgets(RoundedSprites sprites, FPSController? fps)
         return list;
     }
 
-    private ScrollRectEx ScrollView(SceneObject frame, Vec2 size, out SceneObject content)
+    private ScrollRectEx ScrollView(SceneObject frame, out SceneObject content)
     {
         float pad = ListWidgetStyle.ListPadding / 2f;
         return VerticalScrollView(frame, pad, fps, ListWidgetStyle.RowSpacing, new Padding(pad, pad, pad, pad), out content);

@@ -23,7 +23,6 @@ public static class AchievementLayout
     /// <summary>The list's inset from the papyrus: sides, top (under the heading) and bottom.</summary>
     public const float ListSide = 50f, ListTop = 175f, ListBottom = 80f;
     public const float RowSpacing = 18f;
-    public static readonly Vec2 CloseButtonSize = new(110f, 110f);
 
     public static readonly Vec2 RowSize = new(860f, 236f);
     public const float RowPad = 22f;
@@ -45,7 +44,6 @@ public static class AchievementLayout
     /// <summary>The magic handles darken the roller on the side where the list goes on.</summary>
     public static readonly Rgba MagicHandle = new(0.24f, 0.13f, 0.05f, 0f);
     public static readonly Rgba Glow = new(1f, 0.8f, 0.1f);
-    public static readonly Rgba Dim = new(0f, 0f, 0f, 0.5f);
 
     public const float OpenSec = 0.35f, CloseSec = 0.3f;
     public const float GlowSec = 1.4f;
@@ -97,7 +95,7 @@ public sealed class AchievementWindowsBuilder
     private Image Dimmer(SceneObject window, Action onClick)
     {
         var dim = UiBuild.Stretch<Image>(window, "BackgroundClickBlocker");
-        UiBuild.Picture(dim, Art("White"), AchievementLayout.Dim);
+        UiBuild.Picture(dim, Art("White"), MenuStyle.Dim);
         var button = dim.SceneObject.AddComponent<Button>();
         button.TargetGraphic = dim;
         button.OnClick.AddListener(onClick);
@@ -124,8 +122,8 @@ public sealed class AchievementWindowsBuilder
 
         var size = AchievementLayout.PapyrusSize;
         var close = UiBuild.Centred<Image>(papyrus.SceneObject, "ButtonClose",
-            new Vec2(size.X / 2f - 70f, size.Y / 2f - AchievementLayout.HeadingTop - AchievementLayout.HeadingHeight / 2f), AchievementLayout.CloseButtonSize);
-        UiBuild.Picture(close, Art("ButtonClose") ?? sprites.Circle(AchievementLayout.CloseButtonSize.X), Rgba.White);
+            new Vec2(size.X / 2f - 70f, size.Y / 2f - AchievementLayout.HeadingTop - AchievementLayout.HeadingHeight / 2f), MenuStyle.CloseButtonSize);
+        UiBuild.Picture(close, Art("ButtonClose") ?? sprites.Circle(MenuStyle.CloseButtonSize.X), Rgba.White);
         var closeButton = close.SceneObject.AddComponent<Button>();
         closeButton.TargetGraphic = close;
         closeButton.OnClick.AddListener(popup.ButtonBackgroundClickBlocker_Clicked);
@@ -140,10 +138,10 @@ public sealed class AchievementWindowsBuilder
     {
         var fade = popup.SceneObject.AddComponent<AlphaController>();
         fade.targetComponents = [dim];
-        fade.Alpha = AchievementLayout.Dim.A;
+        fade.Alpha = MenuStyle.Dim.A;
         var animation = popup.SceneObject.AddComponent<Animation>();
         animation.PlayAutomatically = false;
-        float o = AchievementLayout.OpenSec, c = AchievementLayout.CloseSec, a = AchievementLayout.Dim.A;
+        float o = AchievementLayout.OpenSec, c = AchievementLayout.CloseSec, a = MenuStyle.Dim.A;
         animation.AddClip(new AnimationClip("Open")
             .Animate<RectTransform>("Papyrus", "LocalScale.Y", new Keyframe(0f, 0.08f), new Keyframe(o * 0.8f, 1.03f), new Keyframe(o, 1f))
             .Animate<RectTransform>("Papyrus", "LocalScale.X", new Keyframe(0f, 0.9f), new Keyframe(o, 1f))

@@ -9,7 +9,7 @@ namespace Zel.Scene;
 /// <summary>
 /// The templates of the air vehicles. Both are drawn from above, nose to the right, and turn as they fly: the
 /// shadow first (it falls below everything), then the pictures, the rotor on top. The main picture only names the
-/// vehicle (buttons, station icon); the vehicle hides it and shows the flight pictures.
+/// vehicle (buttons, station icon): it is built hidden, and the flight pictures show the vehicle.
 /// </summary>
 public static class FlyingVehicleBuilder
 {
@@ -37,7 +37,7 @@ public static class FlyingVehicleBuilder
         var plane = folder.Scene.CreateObjectWith<Airplane>(name, folder);
         plane.RectTransform.AnchorMin = plane.RectTransform.AnchorMax = Vec2.Half;
         plane.ShadowImage = Part(plane, "ShadowImage");
-        plane.MainImage = Part(plane, "MainImage");
+        plane.MainImage = Part(plane, "MainImage", shown: false);
         plane.MainImageHigh = Part(plane, "MainImageHigh");
         plane.SecondaryImage = Part(plane, "SecondaryImage");
         return plane;
@@ -48,7 +48,7 @@ public static class FlyingVehicleBuilder
         var heli = folder.Scene.CreateObjectWith<Helicopter>(name, folder);
         heli.RectTransform.AnchorMin = heli.RectTransform.AnchorMax = Vec2.Half;
         heli.ShadowImage = Part(heli, "ShadowImage");
-        heli.MainImage = Part(heli, "MainImage");
+        heli.MainImage = Part(heli, "MainImage", shown: false);
         heli.BodyImage = Part(heli, "BodyImage");
         heli.SecondaryImage = Part(heli, "SecondaryImage");
         heli.PropellerGhostImage = Part(heli, "PropellerGhostImage");
@@ -56,11 +56,13 @@ public static class FlyingVehicleBuilder
         return heli;
     }
 
-    private static Image Part(Vehicle vehicle, string name)
+    // The driven vehicle is a clone, which keeps each part's enabled flag.
+    private static Image Part(Vehicle vehicle, string name, bool shown = true)
     {
         var image = vehicle.Scene.CreateObjectWith<Image>(name, vehicle.SceneObject);
         image.RectTransform.AnchorMin = image.RectTransform.AnchorMax = Vec2.Half;
         image.RaycastTarget = false;
+        image.Enabled = shown;
         return image;
     }
 }

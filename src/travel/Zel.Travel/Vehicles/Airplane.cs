@@ -34,8 +34,6 @@ public sealed class Airplane : FlyingVehicle
     /// <summary>The heading, a unit vector in map coordinates.</summary>
     public Vec2 vectorFly = new(1f, 0f);
 
-    public override Sprite? MainSprite => MainImage?.Sprite;
-
     public override float GetEngineSoundVolumeForAltitude(float altitude) => FuncEngineSoundVolumeForAltitude.Get(altitude);
 
     public override float GetEngineSoundPitchForAltitude(float altitude) => FuncEngineSoundPitchForAltitude.Get(altitude);

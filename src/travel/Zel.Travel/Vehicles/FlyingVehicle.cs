@@ -55,11 +55,9 @@ public abstract class FlyingVehicle : Vehicle
 
     public override bool HasTrip => TargetPos != NoPlace && state != State.FlyingAround;
 
-    /// <summary>The main picture only names the vehicle (buttons, its station icon); the flight pictures show it.</summary>
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (MainImage is not null) MainImage.Enabled = false;
         // The shadow lies on the ground: the size of the vehicle standing there, whatever the height.
         if (ShadowImage is not null) ShadowImage.RectTransform.LocalScale = new Vec3(GroundScale, GroundScale, 1f);
     }

@@ -48,13 +48,11 @@ public sealed class Helicopter : FlyingVehicle
     public float propellerAngle;
     public float propellerSpeed;
 
-    public Image? BodyColorizedOutlineImage => SecondaryImage;
-
     public override Sprite? MainSprite => ShadowImage?.Sprite;
 
-    public override float GetEngineSoundVolumeForAltitude(float altitude) => FuncEngineSoundVolumeForAltitude.Get(Altitude);
+    public override float GetEngineSoundVolumeForAltitude(float altitude) => FuncEngineSoundVolumeForAltitude.Get(altitude);
 
-    public override float GetEngineSoundPitchForAltitude(float altitude) => FuncEngineSoundPitchForAltitude.Get(Altitude);
+    public override float GetEngineSoundPitchForAltitude(float altitude) => FuncEngineSoundPitchForAltitude.Get(altitude);
 
     /// <summary>The rotor spins up again from rest.</summary>
     public override void RestartEngine()
@@ -113,7 +111,7 @@ public sealed class Helicopter : FlyingVehicle
         switch (state)
         {
             case State.Unknown:
-                if (inStateCounter == 0) Mydebug.LogWarning(this, "Airplane.state = unknown");
+                if (inStateCounter == 0) Mydebug.LogWarning(this, "Helicopter.state = unknown");
                 break;
             case State.OnGroundStanding:
                 Speed = 0;

@@ -89,7 +89,7 @@ public sealed class BermudaTriangle : CommonBehaviour
                 if (player.Vehicle is { Type: TravelType.Air } vehicle && IsPlayerInTheBermudaTriangle())
                 {
                     player.Say(SpeechTexts.BermudaTriangleText.LostInTriangle(), true);
-                    vehicle.StopEngineSoundNow();
+                    // hiding the vehicle stops its engine sound
                     vehicle.SceneObject.SetActive(false);
                     blockStateUntilTimeIs = now + LostSec;
                     state = MyState.PlayerPrisoned;
