@@ -1,6 +1,7 @@
 using Zel.Audio;
 using Zel.Desktop;
 using Zel.Engine;
+using Zel.Engine.RaylibBackend;
 using Zel.MapScreen;
 using Zel.Persistence;
 using Zel.Scene;
@@ -36,10 +37,10 @@ public sealed class MapScene : IDisposable
     public CoordinateSuitcaseX Suitcase => Player.Suitcase!;
 
     /// <summary>
-    /// True when Mesa's no-op driver discards the draws (GALLIUM_NOOP=true): it crashes drawing the batch of the
-    /// station icons' shader, so there the map's pictures draw with the plain shader.
+    /// True when Mesa's no-op driver discards the draws (GALLIUM_NOOP set to a yes): it crashes drawing the batch of
+    /// the station icons' shader, so there the map's pictures draw with the plain shader.
     /// </summary>
-    public static bool DrawsDiscarded => Environment.GetEnvironmentVariable("GALLIUM_NOOP") == "true";
+    public static bool DrawsDiscarded => RaylibScreenCapture.DiscardsDrawing(Environment.GetEnvironmentVariable("GALLIUM_NOOP"));
 
     /// <summary>Opens the window (540 x 960) and the map, and runs its first frames.</summary>
     public static MapScene Start(params string[] extraOptions)

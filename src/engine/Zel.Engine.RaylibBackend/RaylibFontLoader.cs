@@ -144,9 +144,8 @@ public static unsafe class RaylibFontLoader
             RL.Image atlasImage = RL.Raylib.GenImageFontAtlas(all, &recs, count, size, Padding, 1);
             if (atlasImage.Data == null) throw new InvalidDataException($"Font '{name}': no atlas could be packed at {size} px.");
             int atlasW = atlasImage.Width, atlasH = atlasImage.Height;
-            // made ready for the texture here too, off the window's thread: RGBA, bottom row first
-            RL.Raylib.ImageFormat(ref atlasImage, RL.PixelFormat.UncompressedR8G8B8A8);
-            RL.Raylib.ImageFlipVertical(ref atlasImage);
+            // made ready for the texture here too, off the window's thread
+            RaylibImages.Prepare(ref atlasImage);
 
             var glyphs = new Dictionary<int, Glyph>(count);
             for (int i = 0; i < count; i++)

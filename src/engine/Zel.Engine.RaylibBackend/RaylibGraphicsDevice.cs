@@ -42,15 +42,15 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public Texture? LoadTexture(string path, bool readable = false)
     {
-        bool prepared = prefetched.Remove(path, out var decoding);
-        if (!prepared && !File.Exists(path)) return null;
-        RL.Image image = prepared ? decoding!.GetAwaiter().GetResult() : RL.Raylib.LoadImage(path);
+        bool readAhead = prefetched.Remove(path, out var decoding);
+        if (!readAhead && !File.Exists(path)) return null;
+        RL.Image image = readAhead ? decoding!.GetAwaiter().GetResult() : RaylibImages.Decode(path);
         if (!RL.Raylib.IsImageValid(image))
         {
             log.Warning($"Texture '{path}' is not an image Raylib can read.");
             return null;
         }
-        return RaylibImages.ToTexture(Path.GetFileNameWithoutExtension(path), image, readable, TextureFilter.Bilinear, TextureWrap.Clamp, prepared);
+        return RaylibImages.ToTexture(Path.GetFileNameWithoutExtension(path), image, readable, TextureFilter.Bilinear, TextureWrap.Clamp, prepared: true);
     }
 
     /// <summary>

@@ -8,16 +8,12 @@ namespace Zel.Engine.RaylibBackend;
 internal static unsafe class RaylibImages
 {
     /// <summary>Uploads the image as an RGBA8 texture without mipmaps; consumes (unloads) the image.</summary>
-    /// <param name="prepared">The image is RGBA8 with its bottom row first already (<see cref="Decode"/>).</param>
+    /// <param name="prepared">The image is RGBA8 with its bottom row first already (<see cref="Prepare"/>).</param>
     public static RaylibTexture ToTexture(string name, RL.Image image, bool readable, TextureFilter filter, TextureWrap wrap, bool prepared = false)
     {
         try
         {
-            if (!prepared)
-            {
-                RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8A8);
-                RL.Raylib.ImageFlipVertical(ref image);
-            }
+            if (!prepared) Prepare(ref image);
             Rgba32[]? pixels = null;
             if (readable)
             {
@@ -41,10 +37,15 @@ internal static unsafe class RaylibImages
     public static RL.Image Decode(string file)
     {
         RL.Image image = RL.Raylib.LoadImage(file);
-        if (!RL.Raylib.IsImageValid(image)) return image;
+        if (RL.Raylib.IsImageValid(image)) Prepare(ref image);
+        return image;
+    }
+
+    /// <summary>Makes an image RGBA8 with its bottom row first, as a texture wants it; needs no window.</summary>
+    public static void Prepare(ref RL.Image image)
+    {
         RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8A8);
         RL.Raylib.ImageFlipVertical(ref image);
-        return image;
     }
 
     /// <summary>An RGBA8 image (rows from the top) made from pixels given rows from the bottom.</summary>

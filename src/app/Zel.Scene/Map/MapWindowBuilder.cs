@@ -124,8 +124,9 @@ public sealed class MapWindowBuilder
     private Image Picture(SceneObject parent, string name, string sprite, Vec2 anchor, Vec2 centre, Vec2 size, bool takesHits)
     {
         var image = UiBuild.Place<Image>(parent, name, anchor, centre, size);
-        UiBuild.Picture(image, SpriteOf(sprite) ?? sprites.Get(size, size.Y / 3f), Rgba.White, takesHits);
-        if (SpriteOf(sprite) is { } s && !s.Border.Equals(default(SpriteBorder))) image.Type = ImageType.Sliced;
+        var art = SpriteOf(sprite);
+        UiBuild.Picture(image, art ?? sprites.Get(size, size.Y / 3f), Rgba.White, takesHits);
+        if (art is not null && !art.Border.Equals(default(SpriteBorder))) image.Type = ImageType.Sliced;
         return image;
     }
 

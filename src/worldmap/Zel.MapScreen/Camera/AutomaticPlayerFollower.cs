@@ -27,8 +27,6 @@ public sealed class AutomaticPlayerFollower : CommonBehaviour
     [NotCloned] private bool arrivedToPlayer = true;
     [NotCloned] private Vec2 mapPanelSpeed;
 
-    public Vec2 MapPanelSpeed => mapPanelSpeed;
-
     public bool ArrivedToPlayer
     {
         get => arrivedToPlayer;

@@ -47,7 +47,6 @@ public sealed class EffectStationIconLightingUp : EffectBase
 
     public Image? ClonedBlackStationIconImage => clonedBlackStationIconImage;
     public IReadOnlyList<Image>? TempAnimatedStars => tempAnimatedStars;
-    public int TempStarActIndex => tempStarActIndex;
 
     public void Start(StationIconController icon, Action<StationX>? finished, Image? starImageTemplate, Rgba specialStationIconColor,
         ParticleSystem? whiteRainParticles, Player? player)

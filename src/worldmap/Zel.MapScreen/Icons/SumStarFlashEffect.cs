@@ -22,7 +22,6 @@ public sealed class SumStarFlashEffect : CommonBehaviour
     [NotCloned] private int currentStarCount;
     [NotCloned] private float flashStrength;
 
-    public int CurrentStarCount => currentStarCount;
     public float FlashStrength => flashStrength;
 
     protected override void OnCreate() => EnsureNotNull(ImageStarGlow, Text);

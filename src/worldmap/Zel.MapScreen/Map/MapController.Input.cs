@@ -250,12 +250,12 @@ public sealed partial class MapController
     {
         if (ButtonScrollMapToPlayer is not { } button) return;
         bool off = IsPlayerOffTheScreen();
-        var animator = button.SceneObject.GetComponent<Animator>();
-        if (!off && !lastPlayerIsOnScreen && button.SceneObject.ActiveSelf) animator?.Play(FadeOutState);
+        // the animator is looked up only on a change, not every frame
+        if (!off && !lastPlayerIsOnScreen && button.SceneObject.ActiveSelf) button.SceneObject.GetComponent<Animator>()?.Play(FadeOutState);
         if (lastPlayerIsOnScreen && off)
         {
             button.SceneObject.SetActive(true);
-            animator?.Play(FadeInState);
+            button.SceneObject.GetComponent<Animator>()?.Play(FadeInState);
         }
         lastPlayerIsOnScreen = !off;
     }

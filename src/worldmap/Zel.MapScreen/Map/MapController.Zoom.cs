@@ -42,44 +42,26 @@ public sealed partial class MapController
         level.SceneObject.SetActive(true);
         SceneObject.SetActive(true);
         FPSController?.AddFPSVote(level, FPSVote.Max, FPSController.LONG_TIME_SEC);
-        var startScale = ZoomStartScale;
-        var targetScale = ZoomTargetScale;
         var startPos = Player?.RectTransform.Position ?? Vec3.Zero;
         var targetPos = new Vec3(Engine.ScreenWidth / 2, Engine.ScreenHeight / 2, 0f);
         levelRestPosition = rt.AnchoredPosition;
         float t = 0f;
-        if (zoomOut)
-        {
-            level.OnZoomStarted(true);
-            ApplyZoomPose(rt, startPos, targetPos, startScale, targetScale, FuncZoom.Get(1f - t));
-        }
-        else
-        {
-            StopAmbientAudio();
-            level.OnZoomStarted(false);
-            ApplyZoomPose(rt, startPos, targetPos, startScale, targetScale, FuncZoom.Get(t));
-        }
+        if (!zoomOut) StopAmbientAudio();
+        level.OnZoomStarted(zoomOut);
+        ApplyZoomPose(rt, startPos, targetPos, ZoomStartScale, ZoomTargetScale, FuncZoom.Get(zoomOut ? 1f - t : t));
         while (true)
         {
             yield return null;
             t += ZoomStep;
             if (t > 1f) break;
-            ApplyZoomPose(rt, startPos, targetPos, startScale, targetScale, FuncZoom.Get(zoomOut ? 1f - t : t));
+            ApplyZoomPose(rt, startPos, targetPos, ZoomStartScale, ZoomTargetScale, FuncZoom.Get(zoomOut ? 1f - t : t));
         }
-        if (zoomOut)
-        {
-            level.OnZoomFinished(true);
-            ChooseAmbientAudio();
-            ApplyZoomPose(rt, startPos, targetPos, startScale, targetScale, 0f);
-        }
-        else
-        {
-            level.OnZoomFinished(false);
-            ApplyZoomPose(rt, startPos, targetPos, startScale, targetScale, 1f);
-        }
+        level.OnZoomFinished(zoomOut);
+        if (zoomOut) ChooseAmbientAudio();
+        ApplyZoomPose(rt, startPos, targetPos, ZoomStartScale, ZoomTargetScale, zoomOut ? 0f : 1f);
         yield return null;
         rt.AnchoredPosition = levelRestPosition;
-        rt.LocalScale = targetScale;
+        rt.LocalScale = ZoomTargetScale;
         FPSController?.RemoveVotesOf(level);
         zoomRoutine = null;
         if (zoomOut) level.SceneObject.SetActive(false);

@@ -54,7 +54,6 @@ public sealed partial class MapController : EscHandlerWindow, IMapWindow, IAchie
     [NotCloned] private bool mapStatusLoaded;
 
     public AudioClip? SelectedAmbientAudio => selectedAmbientAudio;
-    public bool IsMapStatusLoaded => mapStatusLoaded;
 
     protected override void OnCreate()
     {

@@ -129,7 +129,7 @@ public sealed class MapTileStreamer : CommonBehaviour
                 else LoadMapTileIfNotLoaded(new Int2(x, y));
             }
         }
-        PrefetchTheNextRing();
+        PrefetchTheNextRing(r);
     }
 
     /// <summary>
@@ -137,14 +137,13 @@ public sealed class MapTileStreamer : CommonBehaviour
     /// ring moves on by a tile: a tile that then comes into the margin only uploads its picture in the frame that
     /// makes it, instead of decoding it there.
     /// </summary>
-    private void PrefetchTheNextRing()
+    private void PrefetchTheNextRing(IndexRegion inner)
     {
         var suitcase = Suitcase!;
         var outer = GetMapTileIndices(MapPanelPreLoadingMapTileDistance + PrefetchRingWidth);
         if (outer == lastPrefetchRegion) return;
         lastPrefetchRegion = outer;
         PrefetchRingCount++;
-        var inner = GetViewableMapTileIndices();
         int t = suitcase.WorldMapTileSize;
         var n = new Int2(suitcase.WorldMapSize.X / t, suitcase.WorldMapSize.Y / t);
         var graphics = Engine.Platform.Graphics;
