@@ -127,7 +127,7 @@ public sealed class RawFrameReplay : IDisposable
 
         public void PushClip(RectF screenRect)
         {
-            var r = clips.Count > 0 ? Intersect(clips.Peek(), screenRect) : screenRect;
+            var r = clips.Count > 0 ? clips.Peek().Intersect(screenRect) : screenRect;
             clips.Push(r);
             Scissor(r);
         }
@@ -211,12 +211,5 @@ public sealed class RawFrameReplay : IDisposable
             Rotation = MathF.Atan2(u.Y, u.X) * 180f / MathF.PI,
             Color = new RL.Color(c.R, c.G, c.B, c.A),
         };
-    }
-
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        float x0 = MathF.Max(a.XMin, b.XMin), y0 = MathF.Max(a.YMin, b.YMin);
-        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
-        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 }

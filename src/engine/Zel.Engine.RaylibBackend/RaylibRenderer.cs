@@ -50,7 +50,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void PushClip(RectF screenRect)
     {
-        RectF rect = clips.Count > 0 ? Intersect(clips.Peek(), screenRect) : screenRect;
+        RectF rect = clips.Count > 0 ? clips.Peek().Intersect(screenRect) : screenRect;
         clips.Push(rect);
         ApplyScissor(rect);
     }
@@ -169,12 +169,5 @@ public sealed class RaylibRenderer : IRenderer
         int x0 = (int)MathF.Floor(rect.XMin * sx), y0 = (int)MathF.Floor(rect.YMin * sy);
         int x1 = (int)MathF.Ceiling(rect.XMax * sx), y1 = (int)MathF.Ceiling(rect.YMax * sy);
         RL.Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        float x0 = MathF.Max(a.XMin, b.XMin), y0 = MathF.Max(a.YMin, b.YMin);
-        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
-        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 }

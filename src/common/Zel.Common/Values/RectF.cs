@@ -26,6 +26,14 @@ public struct RectF : IEquatable<RectF>
 
     public readonly bool Overlaps(RectF o) => o.XMax > XMin && o.XMin < XMax && o.YMax > YMin && o.YMin < YMax;
 
+    /// <summary>The part both rectangles cover; empty (zero size) where they do not meet.</summary>
+    public readonly RectF Intersect(RectF o)
+    {
+        float x0 = MathF.Max(XMin, o.XMin), y0 = MathF.Max(YMin, o.YMin);
+        float x1 = MathF.Min(XMax, o.XMax), y1 = MathF.Min(YMax, o.YMax);
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
     public static bool operator ==(RectF a, RectF b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
     public static bool operator !=(RectF a, RectF b) => !(a == b);
 

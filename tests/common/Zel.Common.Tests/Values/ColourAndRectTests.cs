@@ -39,6 +39,16 @@ public class ColourAndRectTests
         Assert.Equal(inside, r.Contains(new Vec2(x, y)));
     }
 
+    [Theory]
+    [InlineData(50f, 20f, 100f, 100f, 50f, 20f, 50f, 30f)]   // overlapping corners
+    [InlineData(10f, 10f, 20f, 20f, 10f, 10f, 20f, 20f)]     // inside: itself
+    [InlineData(200f, 0f, 10f, 10f, 200f, 0f, 0f, 10f)]      // apart: empty, never a negative size
+    public void RectIntersectionIsThePartBothCover(float x, float y, float w, float h, float ex, float ey, float ew, float eh)
+    {
+        var r = new RectF(0f, 0f, 100f, 50f);
+        Assert.Equal(new RectF(ex, ey, ew, eh), r.Intersect(new RectF(x, y, w, h)));
+    }
+
     [Fact]
     public void NormalizingAZeroVectorGivesZeroNotNaN()
     {
