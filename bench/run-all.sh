@@ -1,18 +1,20 @@
 #!/usr/bin/env bash
 # Every benchmark of the project, each with its baseline in the same run, and the machine's load before and after
-# each: the figures of the README's performance table. Takes about 45 minutes with BenchmarkDotNet's default job.
-# Usage: bench/run-all.sh [--short] [--no-content-build]
-#   --short             BenchmarkDotNet's short job (3 iterations) instead of its default one
+# each: the figures of the README's performance table. BenchmarkDotNet runs each case 3 warm-up and 15 measured
+# iterations (on this shared machine its default job goes on to 100 iterations for most cases, about an hour in
+# all); this takes about 30 minutes.
+# Usage: bench/run-all.sh [--default-job] [--no-content-build]
+#   --default-job       BenchmarkDotNet's default job: iterations until the figures settle
 #   --no-content-build  leave out the full content build (it keeps every core busy for about 20 s)
 # Reads the built content from ZEL_ASSETS_DIR, else assets/; BenchmarkDotNet's reports go to
 # BenchmarkDotNet.Artifacts/run-all/. Needs xvfb-run for the window benchmarks.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-job=()
+job=(--warmupCount 3 --iterationCount 15)
 content_build=1
 for arg in "$@"; do
     case "$arg" in
-        --short) job=(--job short) ;;
+        --default-job) job=() ;;
         --no-content-build) content_build=0 ;;
         *) echo "unknown option '$arg'" >&2; exit 2 ;;
     esac
