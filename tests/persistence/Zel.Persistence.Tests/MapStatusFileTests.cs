@@ -97,7 +97,7 @@ public sealed class MapStatusFileTests : IDisposable
         byte[] content = File.ReadAllBytes(folder.Advanced);
         var s = folder.NewStore();
         var e = Assert.Throws<FormatException>(() => s.LoadContent(MapMode.Advanced));
-        Assert.Equal("Decryption error at line: 2", e.Message);
+        Assert.Equal($"Decryption error at line: 2 of '{folder.Advanced}', kept as '{folder.Advanced}.bak'", e.Message);
         Assert.False(File.Exists(folder.Advanced));
         Assert.Equal(content, File.ReadAllBytes(folder.Advanced + ".bak"));
         Assert.Equal(3, s.Count);
@@ -112,7 +112,7 @@ public sealed class MapStatusFileTests : IDisposable
         folder.WriteLines(folder.Basic, ProgressFolder.Key, (11, 5), (12, 6));
         File.AppendAllText(folder.Basic, "not-a-line\n");
         var e = Assert.Throws<FormatException>(() => folder.NewStore().LoadContent(MapMode.Basic));
-        Assert.Equal("Decryption error at line: 4", e.Message);
+        Assert.StartsWith($"Decryption error at line: 4 of '{folder.Basic}'", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -169,6 +169,41 @@ public sealed class RuntimeWorldMapRulesTests
         Assert.Empty(map.Roads);
     }
 
+    // The map screen and the menu read the file through one call; a bad file used to log the loader's error or each
+    // problem and then their count, several errors for one file, none of them naming it.
+    [Theory]
+    [InlineData("<CoordinateSuitcase WorldMapSize=\"1000,600\">", "CoordinateSuitcaseX.Load() Errors: 1 in 'Map/CoordinateSuitcase': CoordinateSuitcase.Load(): Error: Attribute missing: 'WorldMapTileSize'")]
+    [InlineData("ROADLESS", "CoordinateSuitcaseX.Load() Errors: 4 in 'Map/CoordinateSuitcase': Station 112: gate to station 205 without a road; "
+        + "Station 112: gate to station 321 without a road; Station 205: gate to station 112 without a road; "
+        + "Station 321: gate to station 112 without a road")]
+    public void A_bad_file_is_refused_with_one_error_that_names_the_file_and_its_problems(string text, string error)
+    {
+        if (text == "ROADLESS") text = SmallMap[..SmallMap.IndexOf("<Roads>", StringComparison.Ordinal)] + "<Roads /></CoordinateSuitcase>";
+        var log = new RecordingLogger();
+        Assert.Null(RuntimeWorldMap.Load(WorldMapFixtures.Bytes(text), log));
+        Assert.Equal(1, log.ErrorCount);
+        Assert.Equal(error, Assert.Single(log.Errors)[..error.Length]);
+    }
+
+    [Fact]
+    public void The_refusal_names_the_first_problems_and_counts_the_rest()
+    {
+        var problems = Enumerable.Range(1, RuntimeWorldMap.ProblemsNamedInRefusal + 3).Select(i => "P" + i).ToList();
+        string line = RuntimeWorldMap.Refusal(problems);
+        Assert.EndsWith($"P{RuntimeWorldMap.ProblemsNamedInRefusal}; and 3 more", line, StringComparison.Ordinal);
+        Assert.StartsWith($"CoordinateSuitcaseX.Load() Errors: {problems.Count} in ", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_good_file_loads_through_the_same_call_without_an_error()
+    {
+        var log = new RecordingLogger();
+        var map = RuntimeWorldMap.Load(WorldMapFixtures.Bytes(SmallMap), log);
+        Assert.NotNull(map);
+        Assert.Equal(0, log.ErrorCount);
+        Assert.Equal(3, map.Stations.Count);
+    }
+
     [Fact]
     public void A_template_naming_no_station_is_left_unplaced()
     {

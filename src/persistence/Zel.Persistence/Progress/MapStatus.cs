@@ -137,10 +137,10 @@ public sealed partial class MapStatus
         {
             items = Parse(bytes, mapMode, requireCheck: false);
         }
-        catch (FormatException)
+        catch (FormatException e)
         {
-            SetAside(file);
-            throw;
+            string kept = SetAside(file);
+            throw new FormatException($"{e.Message} of '{file}', {kept}", e);
         }
         foreach (var (id, value) in items) dict[id] = value;
     }
@@ -239,7 +239,8 @@ public sealed partial class MapStatus
         return items;
     }
 
-    private void SetAside(string file)
+    /// <summary>Moves a damaged file to its ".bak"; says where its bytes are now, for the error that reports it.</summary>
+    private static string SetAside(string file)
     {
         string backup = file + ".bak";
         try
@@ -250,11 +251,13 @@ public sealed partial class MapStatus
                 File.Delete(backup);
             }
             File.Move(file, backup);
+            return $"kept as '{backup}'";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The damaged file stays; the next save replaces it.
             Mydebug.LogWarningFormat("MapStatus.LoadContent(): Cannot set '{0}' aside: {1}", file, e.Message);
+            return $"which could not be set aside: {e.Message}";
         }
     }
 
