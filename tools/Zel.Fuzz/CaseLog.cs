@@ -14,6 +14,9 @@ public sealed class CaseLog : ILogSink
     /// <summary>Starts collecting for the calling thread's next case.</summary>
     public static List<(LogChannel Channel, string Message)> Begin() => current = [];
 
+    /// <summary>The calling thread's last case's messages (a replay shows them).</summary>
+    public static IReadOnlyList<(LogChannel Channel, string Message)> Last => current ?? [];
+
     public void Write(LogChannel channel, ILogContext? context, string message) => current?.Add((channel, message));
 
     /// <summary>Errors and warnings: what a player's log shows as a problem.</summary>

@@ -71,8 +71,10 @@ public static class Mutator
 
     private static byte[] ReplaceFirstNumber(byte[] good, string number)
     {
+        // The first number after the declaration: the first attribute of the file's first element.
         var bytes = new List<byte>(good);
-        int at = bytes.FindIndex(b => b is >= (byte)'0' and <= (byte)'9');
+        int declarationEnd = Math.Max(0, bytes.IndexOf((byte)'>'));
+        int at = bytes.FindIndex(declarationEnd, b => b is >= (byte)'0' and <= (byte)'9');
         if (at < 0) return good;
         SwapNumberAt(bytes, at, number);
         return [.. bytes];

@@ -99,6 +99,8 @@ int Replay(List<FileKind> kinds, string kindName, byte[] input, string work)
     {
         verdict = Verdict.Fail($"an exception escaped the load path: {e}");
     }
+    foreach (var (channel, message) in CaseLog.Last)
+        Console.WriteLine($"  logged ({channel}, {message.Length} characters): {(message.Length > 300 ? message[..300] + "..." : message)}");
     Console.WriteLine(verdict.Failure is { } what ? $"FAILED {kind.Name}: {what}"
         : verdict.Loaded ? $"{kind.Name}: loaded cleanly" : $"{kind.Name}: refused with one error");
     return verdict.Failure is null ? 0 : 1;
