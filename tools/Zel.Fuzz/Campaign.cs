@@ -12,6 +12,8 @@ public sealed class KindCounts
     public int Loaded;
     /// <summary>Of <see cref="Loaded"/>: with one warning about a value the load replaced by its default.</summary>
     public int LoadedWithWarning;
+    /// <summary>Of <see cref="Loaded"/>: with less than the good file held.</summary>
+    public int LoadedPartly;
     public int Refused;
     public int Failed;
 }
@@ -116,6 +118,7 @@ public sealed class Campaign(IReadOnlyList<FileKind> kinds, int casesPerKind, st
             {
                 Interlocked.Increment(ref kindCounts.Loaded);
                 if (verdict.Warned) Interlocked.Increment(ref kindCounts.LoadedWithWarning);
+                if (verdict.Partial) Interlocked.Increment(ref kindCounts.LoadedPartly);
             }
             else
             {

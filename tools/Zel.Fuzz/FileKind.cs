@@ -1,7 +1,8 @@
 namespace Zel.Fuzz;
 
 /// <summary>How one case ended: loaded, refused with one clear error, or a failure of the loader (with what went wrong).</summary>
-public readonly record struct Verdict(bool Loaded, string? Failure, bool Warned = false)
+/// <remarks><c>Partial</c>: loaded, but with less than the good file held (a file cut at the end of a line).</remarks>
+public readonly record struct Verdict(bool Loaded, string? Failure, bool Warned = false, bool Partial = false)
 {
     public static Verdict Fail(string what) => new(false, what);
 }
@@ -20,6 +21,9 @@ public abstract class FileKind
 
     /// <summary>Extension for a failing input written out for replay.</summary>
     public virtual string Extension => ".xml";
+
+    /// <summary>What a warning on a load that worked means for this kind, for the counts.</summary>
+    public virtual string WarningMeans => "a value replaced by its default";
 
     /// <summary>False for a kind whose load path keeps process-wide state: its cases run one after another.</summary>
     public virtual bool RunsInParallel => true;

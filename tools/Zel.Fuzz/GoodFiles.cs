@@ -25,6 +25,9 @@ public sealed class GoodFiles
     public byte[] Basic { get; }
     public byte[] Advanced { get; }
 
+    /// <summary>The items of <see cref="Advanced"/>.</summary>
+    public Dictionary<int, int> AdvancedItems { get; } = [];
+
     /// <summary>Writes the three files into <paramref name="folder"/> (the data folder is pointed there meanwhile).</summary>
     public static GoodFiles Write(string folder, RuntimeWorldMap map, IReadOnlyList<VehicleEntry> vehicles)
     {
@@ -64,7 +67,11 @@ public sealed class GoodFiles
             return File.ReadAllBytes(store.GetMapStatusFilename(mode));
         }
 
-        return new GoodFiles(settings, Progress(MapMode.Basic, 3), Progress(MapMode.Advanced, 2));
+        var files = new GoodFiles(settings, Progress(MapMode.Basic, 3), Progress(MapMode.Advanced, 2));
+        var advanced = new MapStatus(DeviceKey, folder);
+        advanced.LoadContent(MapMode.Advanced);
+        foreach (var (id, value) in advanced.Items) files.AdvancedItems[id] = value;
+        return files;
     }
 
     private static string[] ProgressNames(string folder)

@@ -68,7 +68,8 @@ int RunCampaign(List<FileKind> kinds)
         int truncated = Enumerable.Range(0, options.Cases).Count(Mutator.IsTruncated);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{kind.Name,-9} seed {kind.Seed}: {options.Cases} cases ({truncated} truncated, {Mutator.FixedCaseCount} fixed): " +
-            $"{c.Loaded} loaded cleanly{(c.LoadedWithWarning > 0 ? $" (of them {c.LoadedWithWarning} with a warning about a value set to its default)" : "")}, " +
+            $"{c.Loaded} loaded cleanly{(c.LoadedWithWarning > 0 ? $" (of them {c.LoadedWithWarning} with one warning: {kind.WarningMeans})" : "")}" +
+            $"{(c.LoadedPartly > 0 ? $" (of them {c.LoadedPartly} with less than the good file)" : "")}, " +
             $"{c.Refused} refused with one error, {c.Failed} failures"));
     }
     var failed = campaign.Failures.OrderBy(f => f.Kind, StringComparer.Ordinal).ThenBy(f => f.Case).ToList();
