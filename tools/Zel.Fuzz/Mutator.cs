@@ -119,10 +119,17 @@ public static class Mutator
             int digit = FindForward(bytes, at, b => b is >= (byte)'0' and <= (byte)'9');
             if (digit >= 0) SwapNumberAt(bytes, digit, ExtremeNumbers[random.Next(ExtremeNumbers.Length)]);
         }
-        else if (op < 99)
+        else if (op < 96)
         {
             int letter = FindForward(bytes, at, IsLetter);
             if (letter >= 0) DamageName(bytes, letter, random);
+        }
+        else if (op < 99)
+        {
+            // One number changed everywhere it stands (a station's id in its gates and roads too): damage that
+            // keeps the file consistent with itself, so it reaches the checks behind the reader.
+            int digit = FindForward(bytes, at, b => b is >= (byte)'0' and <= (byte)'9');
+            if (digit >= 0) RenumberEverywhere(bytes, digit, ExtremeNumbers[random.Next(ExtremeNumbers.Length)]);
         }
         else
         {
@@ -156,6 +163,34 @@ public static class Mutator
         bytes.RemoveRange(start, end - start);
         bytes.InsertRange(start, Encoding.ASCII.GetBytes(number));
     }
+
+    private static void RenumberEverywhere(List<byte> bytes, int digit, string number)
+    {
+        int start = digit, end = digit;
+        while (start > 0 && IsDigit(bytes[start - 1])) start--;
+        while (end < bytes.Count && IsDigit(bytes[end])) end++;
+        string old = Encoding.ASCII.GetString(bytes.GetRange(start, end - start).ToArray());
+        string text = Encoding.Latin1.GetString([.. bytes]);
+        var result = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length;)
+        {
+            bool whole = string.CompareOrdinal(text, i, old, 0, old.Length) == 0
+                && (i == 0 || !char.IsAsciiDigit(text[i - 1])) && (i + old.Length == text.Length || !char.IsAsciiDigit(text[i + old.Length]));
+            if (whole)
+            {
+                result.Append(number);
+                i += old.Length;
+            }
+            else
+            {
+                result.Append(text[i++]);
+            }
+        }
+        bytes.Clear();
+        bytes.AddRange(Encoding.Latin1.GetBytes(result.ToString()));
+    }
+
+    private static bool IsDigit(byte b) => b is >= (byte)'0' and <= (byte)'9';
 
     /// <summary>Damages the name (element, attribute or enumeration value) around a letter.</summary>
     private static void DamageName(List<byte> bytes, int letter, Random random)

@@ -153,7 +153,33 @@ public sealed class RuntimeWorldMapRulesTests
         { "Station 205: gate to station 321 without a road", f => f.Stations[205].Gates.Add(new Gate(Int2.Zero, 321)) },
         { "Road 112-205 starts at neither of its stations", f => f.Roads[new IntPair(112, 205)].Points[0] = new Int2(1, 1) },
         { "Road 112-999 joins a station that does not exist", f => f.Roads.Add(new IntPair(112, 999), new Road { Points = [new(10, 20)] }) },
+        // A station renamed everywhere in the file: it fits together, but the progress store cannot record -1, and an
+        // id of 2147483647 made the map's and the route finder's tables span two thousand million entries.
+        { "Station -1: id outside 100 to 999", f => Renumber(f, 205, -1) },
+        { "Station 2147483647: id outside 100 to 999", f => Renumber(f, 205, int.MaxValue) },
+        { "Station 99: id outside 100 to 999", f => Renumber(f, 205, 99) },
+        { "Station 1000: id outside 100 to 999", f => Renumber(f, 205, 1000) },
     };
+
+    // Moves a station to another id together with its gates and roads, so that only the id itself is wrong.
+    private static void Renumber(CoordinateSuitcase f, int from, int to)
+    {
+        var station = f.Stations[from];
+        f.Stations.Remove(from);
+        station.ID = to;
+        f.Stations.Add(to, station);
+        foreach (var s in f.Stations.Values)
+        {
+            for (int i = 0; i < s.Gates.Count; i++)
+                if (s.Gates[i].FarStationID == from) s.Gates[i] = new Gate(s.Gates[i].Position, to);
+        }
+        foreach (var key in f.Roads.Keys.Where(k => k.Lower == from || k.Higher == from).ToList())
+        {
+            var road = f.Roads[key];
+            f.Roads.Remove(key);
+            f.Roads.Add(new IntPair(key.Lower == from ? to : key.Lower, key.Higher == from ? to : key.Higher), road);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BrokenMaps))]
