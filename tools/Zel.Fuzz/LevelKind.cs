@@ -7,7 +7,7 @@ namespace Zel.Fuzz;
 /// <summary>
 /// A level file, opened as the level window opens it (in both map modes), then taken through what the window does
 /// next with a level it accepted: the fixed colours applied, the countdowns set, the unpainted level checked, the
-/// corners' paint and every zone's press asked.
+/// corners' paint and every zone's press asked, and the side menu's hint asked for.
 /// </summary>
 public sealed class LevelKind(byte[] good, int levelID) : FileKind
 {
@@ -70,6 +70,14 @@ public sealed class LevelKind(byte[] good, int levelID) : FileKind
                 if (!seen[zoneIndex]) continue;
                 level.GetZonePress(zoneIndex);
                 if (level.CanTakeZone(zoneIndex)) level.IsPaintRefused(zoneIndex, 1, out _);
+            }
+            try
+            {
+                new LevelHint(level).Find(0);
+            }
+            catch (ArgumentException)
+            {
+                // The window offers no hint for a level its solver cannot read.
             }
             return null;
         }

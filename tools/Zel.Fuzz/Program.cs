@@ -7,12 +7,12 @@ using Zel.WorldMap;
 // The fuzz campaign over the game's four kinds of data file: 10,000 damaged copies each of a level file, the
 // world-map file, the settings file and a progress file, every one loaded through the game's own load path.
 //   Zel.Fuzz [--cases N] [--kinds level,worldmap,settings,progress] [--workers N] [--failures DIR] [--work DIR]
+//            [--level ID]    the level file damaged (500 unless told: Order mode, 21 zones, four of them fixed)
 //   Zel.Fuzz --replay KIND FILE      one input again (a failing one is written to the failures folder)
 //   Zel.Fuzz --case KIND N           one case of the campaign again, by its number
 //   Zel.Fuzz --after-crash           names and writes out the cases a crashed campaign had in flight
 // Exit code 0: every case loaded cleanly or was refused with one clear error; 1: failures (each named).
 
-const int LevelID = 500;
 var options = Options.Parse(args);
 string assets = FindAssets();
 string failures = Path.GetFullPath(options.Failures ?? Path.Join(Path.GetTempPath(), "zel-fuzz-failures"));
@@ -28,7 +28,7 @@ string workParent = options.Work ?? (Directory.Exists("/dev/shm") ? "/dev/shm" :
 var workRoot = Directory.CreateDirectory(Path.Join(workParent, $"zel-fuzz-{Environment.ProcessId}"));
 try
 {
-    var kinds = MakeKinds(assets, workRoot.FullName);
+    var kinds = MakeKinds(assets, workRoot.FullName, options.LevelID);
     if (options.AfterCrash) return AfterCrash(kinds, journalPath, failures);
     if (options.Replay is { } replay) return Replay(kinds, replay.Kind, File.ReadAllBytes(replay.Path), workRoot.FullName);
     if (options.OneCase is { } one)
@@ -126,15 +126,15 @@ int AfterCrash(List<FileKind> kinds, string journal, string folder)
     return 1;
 }
 
-static List<FileKind> MakeKinds(string assets, string work)
+static List<FileKind> MakeKinds(string assets, string work, int levelID)
 {
     byte[] mapBytes = File.ReadAllBytes(Path.Join(assets, ResourceNameHelper.WorldMapResourcePathAndName + ".xml"));
     var vehicles = VehicleCatalogue.Load(File.ReadAllBytes(Path.Join(assets, VehicleCatalogue.ResourcePath + ".xml")));
     var map = RuntimeWorldMap.Load(mapBytes, new PlatformLogger())
         ?? throw new InvalidOperationException($"The good world-map file in {assets} does not load.");
     var good = GoodFiles.Write(Directory.CreateDirectory(Path.Join(work, "good")).FullName, map, vehicles);
-    byte[] level = File.ReadAllBytes(Path.Join(assets, ResourceNameHelper.GetLevelFullPathAndName(LevelID) + ".xml"));
-    return [new LevelKind(level, LevelID), new WorldMapKind(mapBytes, vehicles), new SettingsKind(good), new ProgressKind(good)];
+    byte[] level = File.ReadAllBytes(Path.Join(assets, ResourceNameHelper.GetLevelFullPathAndName(levelID) + ".xml"));
+    return [new LevelKind(level, levelID), new WorldMapKind(mapBytes, vehicles), new SettingsKind(good), new ProgressKind(good)];
 }
 
 static FileKind Find(List<FileKind> kinds, string name) =>
@@ -167,12 +167,12 @@ static string LoadAverage()
 }
 
 /// <summary>The command line.</summary>
-internal sealed record Options(int Cases, HashSet<string>? Kinds, int? Workers, string? Failures, string? Work,
+internal sealed record Options(int Cases, int LevelID, HashSet<string>? Kinds, int? Workers, string? Failures, string? Work,
     (string Kind, string Path)? Replay, (string Kind, int Case)? OneCase, bool AfterCrash)
 {
     public static Options Parse(string[] args)
     {
-        var o = new Options(10_000, null, null, null, null, null, null, false);
+        var o = new Options(10_000, 500, null, null, null, null, null, null, false);
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -180,6 +180,7 @@ internal sealed record Options(int Cases, HashSet<string>? Kinds, int? Workers, 
             o = args[i] switch
             {
                 "--cases" => o with { Cases = NextInt() },
+                "--level" => o with { LevelID = NextInt() },
                 "--kinds" => o with { Kinds = [.. Next().Split(',')] },
                 "--workers" => o with { Workers = NextInt() },
                 "--failures" => o with { Failures = Next() },
