@@ -25,6 +25,7 @@ Mydebug.Sink = new CaseLog();
 // The cases' data folders live in memory where there is such a file system: the saves flush to disk, which there
 // costs nothing, so the settings' cases (one after another) do not wait for the disk.
 string workParent = options.Work ?? (Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath());
+RemoveFoldersOfDeadRuns(workParent);
 var workRoot = Directory.CreateDirectory(Path.Join(workParent, $"zel-fuzz-{Environment.ProcessId}"));
 try
 {
@@ -152,6 +153,27 @@ static string FindAssets()
             return Path.Join(dir.FullName, "assets");
     }
     throw new InvalidOperationException("No built content: set ZEL_ASSETS_DIR or run from the repository.");
+}
+
+// A run that was killed leaves its folder; the next run clears those of processes that are gone.
+static void RemoveFoldersOfDeadRuns(string parent)
+{
+    if (!Directory.Exists("/proc")) return;
+    foreach (var folder in Directory.GetDirectories(parent, "zel-fuzz-*"))
+    {
+        if (int.TryParse(Path.GetFileName(folder)["zel-fuzz-".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
+            && !Directory.Exists($"/proc/{pid}"))
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Another run may be clearing it at the same moment.
+            }
+        }
+    }
 }
 
 static string LoadAverage()
