@@ -104,6 +104,21 @@ public sealed class GameProgramTests : IDisposable
         Assert.Equal(["PaintTheWorld " + version], game.Console);
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void The_window_shows_the_game_s_icon()
+    {
+        using var game = StartGame();
+        ulong window = game.WaitForWindow(Start);
+        var watch = Stopwatch.StartNew();
+        (long, long)? size = null;
+        while (size is null && watch.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            size = X11Icon.Size(window);
+            if (size is null) Thread.Sleep(50);
+        }
+        Assert.Equal((256L, 256L), size);
+    }
+
     [WindowFact]
     public void The_window_comes_back_where_it_was_inside_the_screen_there_is()
     {
