@@ -103,7 +103,7 @@ check_log() {
 
 echo "Running the game under Xvfb with env -i, $how ..."
 run --version || fail "--version failed: $(cat "$work/out")"
-grep -q "^PaintTheWorld $version\(+[0-9a-f.dirty]*\)\?$" "$work/out" || fail "--version printed '$(cat "$work/out")', not version $version"
+grep -q "^PaintTheWorld $version+[0-9a-f]\{7,\}\(\.dirty\)\?$" "$work/out" || fail "--version printed '$(cat "$work/out")', not version $version"
 run --help || fail "--help failed: $(cat "$work/out")"
 grep -qx "Data folder (settings, progress, window place): $data/PaintTheWorld" "$work/out" || fail "--help names another data folder: $(grep -i 'data folder' "$work/out")"
 grep -qx "Log file: $data/PaintTheWorld/PaintTheWorld.log" "$work/out" || fail "--help names another log file"

@@ -53,7 +53,7 @@ publish() {
   dotnet publish src/desktop/Zel.Desktop -c Release -r "$rid" --self-contained -warnaserror -nologo -v q \
     --artifacts-path "$build" \
     -p:ZelPackage=true -p:PublishTrimmed=true -p:TrimMode=partial \
-    -p:Version="$version" -p:InformationalVersion="$informational" \
+    -p:Version="$version" -p:InformationalVersion="$informational" -p:IncludeSourceRevisionInInformationalVersion=false \
     -p:DebugType=none -p:DebugSymbols=false "$@" \
     -o "$out"
   local unwanted
