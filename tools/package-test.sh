@@ -51,6 +51,13 @@ entry="$xdg/applications/PaintTheWorld.desktop"
 [ -f "$entry" ] || fail "install-desktop-entry.sh wrote no $entry"
 grep -qx "Exec=\"$game/PaintTheWorld\"" "$entry" || fail "the menu entry does not start $game/PaintTheWorld: $(grep '^Exec=' "$entry")"
 grep -qx "Icon=PaintTheWorld" "$entry" || fail "the menu entry names no icon"
+if command -v desktop-file-validate >/dev/null; then
+  for f in "$game/PaintTheWorld.desktop" "$entry"; do
+    desktop-file-validate "$f" || fail "$f is not a valid desktop entry"
+  done
+else
+  echo "(desktop-file-validate is not installed: the desktop entries are not validated)"
+fi
 cmp -s "$game/PaintTheWorld.png" "$xdg/icons/hicolor/256x256/apps/PaintTheWorld.png" || fail "the 256 icon is not installed"
 cmp -s "$game/PaintTheWorld-512.png" "$xdg/icons/hicolor/512x512/apps/PaintTheWorld.png" || fail "the 512 icon is not installed"
 HOME="$work/home" XDG_DATA_HOME="$xdg" "$game/install-desktop-entry.sh" --remove >/dev/null
