@@ -45,9 +45,8 @@ public sealed class WorldMapFileStations : IRandomStationSource
 
     private static (RuntimeWorldMap Map, List<(string Message, LogType Type)> Messages) Parse(byte[] bytes)
     {
-        var map = new RuntimeWorldMap();
         var logger = new CollectingLogger();
-        if (CoordinateSuitcase.Load(bytes, logger) is { } file) map.Build(file, logger);
+        var map = RuntimeWorldMap.Load(bytes, logger) ?? new RuntimeWorldMap();
         return (map, logger.Messages);
     }
 

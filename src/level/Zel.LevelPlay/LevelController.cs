@@ -140,33 +140,15 @@ public sealed partial class LevelController : EscHandlerWindow, ILevelWindow
         }
     }
 
-    // Reads the level file and its four colours, plays it under the Basic rule in the basic map mode, shows its
-    // stars and decodes the zone bitmap. False when there is no level file or it does not load.
+    // Reads the level file, plays it under the Basic rule in the basic map mode, shows its stars and decodes the zone
+    // bitmap. False when there is no level file or it is refused (one error logged, naming the level).
     private bool LoadLevel(int id)
     {
         var asset = GetResource<TextAsset>(ResourceNameHelper.GetLevelFullPathAndName(id));
         if (asset is null) return false;
-        var logger = new PlatformLogger();
-        var level = Level.Load(asset.Bytes, logger);
-        if (logger.ErrorCount > 0 || level is null)
-        {
-            logger.LogErrorFormat("Error loading level #{0}. ", id);
-            return false;
-        }
-        logger.LogFormat("Level #{0} loaded successfully.", id);
-
-        level.ApplyMapMode(ZelSettings.MapMode);
+        var level = LevelOpening.Open(asset.Bytes, id, ZelSettings.MapMode, zoneBitmapCodec, new PlatformLogger(), out var grid);
+        if (level is null || grid is null) return false;
         SetDifficultyStars(level.GetDifficulty(ZelSettings.MapMode));
-
-        ZoneGrid grid;
-        try
-        {
-            grid = zoneBitmapCodec.LoadZoneBitmap(level.ZoneBitmap ?? throw new InvalidDataException("the level has no zone bitmap"));
-        }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException)
-        {
-            throw new InvalidDataException("Error loading miniZoneBitmap. Inner exception: " + e.Message, e);
-        }
         miniZoneBitmap?.Dispose();
         miniZoneBitmap = grid;
         Level = level;

@@ -93,6 +93,11 @@ public static class ZelSettings
             FileKept = true;
             throw new IOException($"Cannot read '{fileName}': {e.Message}", e);
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The reader's message says where in the file; the player's log must also say which file.
+            throw new InvalidDataException($"{e.Message} in '{fileName}'", e);
+        }
         finally
         {
             r?.Close();

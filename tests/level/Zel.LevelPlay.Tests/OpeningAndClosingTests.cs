@@ -129,7 +129,8 @@ public sealed class OpeningAndClosingTests : IDisposable
 
         f.Open(202);
         var w = f.LevelWindow;
-        Assert.Contains(f.Log.Errors, e => e.Contains("Error loading level #202. "));
+        // One line for the bad file: the window's, with the loader's reason in it.
+        Assert.Single(f.Log.Errors, e => e.Contains("Error loading level #202. Level.Load(): Error: ", StringComparison.Ordinal));
         Assert.Null(w.Level);
         Assert.Equal(new LevelExitInfo(202, false), w.ReturnValue);
         // the fixed step, the zoom callbacks, the keys and the buttons find no level and do nothing
@@ -153,7 +154,7 @@ public sealed class OpeningAndClosingTests : IDisposable
         f.Open(101);
         Assert.False(f.LevelWindow.IsShown);
         Assert.Null(f.LevelWindow.Level);
-        Assert.Contains(f.Log.Errors, e => e.StartsWith("Error loading miniZoneBitmap. Inner exception: ", StringComparison.Ordinal));
+        Assert.Single(f.Log.Errors, e => e.Contains("Error loading level #101. Error loading miniZoneBitmap. Inner exception: ", StringComparison.Ordinal));
     }
 
     [Fact]

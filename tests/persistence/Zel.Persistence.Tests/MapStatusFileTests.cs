@@ -68,6 +68,7 @@ public sealed class MapStatusFileTests : IDisposable
         Assert.Equal(3, s.GetItemValue(100));
         Assert.Equal(1, s.GetItemValue(700));
         Assert.Equal(321, s.GetItemValue(13));
+        Assert.True(File.Exists(folder.Advanced + ".bak"));
     }
 
     [Fact]
@@ -97,7 +98,7 @@ public sealed class MapStatusFileTests : IDisposable
         byte[] content = File.ReadAllBytes(folder.Advanced);
         var s = folder.NewStore();
         var e = Assert.Throws<FormatException>(() => s.LoadContent(MapMode.Advanced));
-        Assert.Equal("Decryption error at line: 2", e.Message);
+        Assert.Equal($"Decryption error at line: 2 of '{folder.Advanced}', kept as '{folder.Advanced}.bak'", e.Message);
         Assert.False(File.Exists(folder.Advanced));
         Assert.Equal(content, File.ReadAllBytes(folder.Advanced + ".bak"));
         Assert.Equal(3, s.Count);
@@ -106,13 +107,66 @@ public sealed class MapStatusFileTests : IDisposable
         Assert.True(File.Exists(folder.Advanced));
     }
 
+    // A file cut inside a line used to load as a good one: the cut line's digits read as an item never saved (id 0
+    // or some station), the lines after it and the check line lost without a word, and the next save made it final.
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(true, 9)]
+    [InlineData(false, 2)]
+    [InlineData(false, 1)]
+    public void A_file_cut_inside_a_line_is_set_aside(bool savedWithCheck, int cutFromEnd)
+    {
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Advanced);
+        if (savedWithCheck) Filled(s).Save();
+        else folder.WriteLines(folder.Advanced, ProgressFolder.Key, (11, 321), (100, 2), (555, 5));
+        byte[] whole = File.ReadAllBytes(folder.Advanced);
+        byte[] cut = whole[..^cutFromEnd];
+        if (savedWithCheck)
+        {
+            // Cut inside the line before the check line: every line up to there still reads.
+            int lastBreak = Array.LastIndexOf(whole, (byte)'\n', whole.Length - 2);
+            cut = whole[..(lastBreak - cutFromEnd)];
+        }
+        File.WriteAllBytes(folder.Advanced, cut);
+
+        var e = Assert.Throws<FormatException>(() => folder.NewStore().LoadContent(MapMode.Advanced));
+        Assert.StartsWith("Decryption error at line: ", e.Message, StringComparison.Ordinal);
+        Assert.Equal(cut, File.ReadAllBytes(folder.Advanced + ".bak"));
+    }
+
+    // A saved file cut at the end of a line lost its last lines and its check line without a word, and the next
+    // save replaced it: now the lines before the cut load, one warning names the file, and its bytes are kept.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_saved_file_cut_at_a_line_end_loads_what_it_holds_and_is_kept_beside_it(int linesCut)
+    {
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Advanced);
+        Filled(s).Save();
+        var lines = File.ReadAllLines(folder.Advanced);
+        string[] kept = lines[..^linesCut];
+        File.WriteAllText(folder.Advanced, string.Concat(kept.Select(l => l + "\n")), Encoding.ASCII);
+        byte[] cut = File.ReadAllBytes(folder.Advanced);
+
+        var loaded = folder.NewStore();
+        loaded.LoadContent(MapMode.Advanced);
+        Assert.Equal(s.Items.Take(kept.Length), loaded.Items.Take(kept.Length));
+        Assert.Equal(cut, File.ReadAllBytes(folder.Advanced + ".bak"));
+        Assert.Single(log.Warnings, w => w.Contains($"'{folder.Advanced}' has no check line: its {kept.Length} items are taken as they read", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
+        loaded.Save();
+        Assert.Equal(cut, File.ReadAllBytes(folder.Advanced + ".bak"));
+    }
+
     [Fact]
     public void The_bad_line_is_counted_from_two()
     {
         folder.WriteLines(folder.Basic, ProgressFolder.Key, (11, 5), (12, 6));
         File.AppendAllText(folder.Basic, "not-a-line\n");
         var e = Assert.Throws<FormatException>(() => folder.NewStore().LoadContent(MapMode.Basic));
-        Assert.Equal("Decryption error at line: 4", e.Message);
+        Assert.StartsWith($"Decryption error at line: 4 of '{folder.Basic}'", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

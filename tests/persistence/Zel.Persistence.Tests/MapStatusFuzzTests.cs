@@ -48,7 +48,8 @@ public sealed class MapStatusFuzzTests : IDisposable
             {
                 clean++;
                 Assert.True(File.Exists(folder.Advanced));
-                Assert.False(File.Exists(folder.Advanced + ".bak"));
+                // A file that lost its check line loads as it reads and is kept beside it.
+                if (File.Exists(folder.Advanced + ".bak")) Assert.Equal(damaged, File.ReadAllBytes(folder.Advanced + ".bak"));
                 Assert.Equal(0, errors);
             }
             else

@@ -303,5 +303,7 @@ public sealed class ZelSettingsTests : IDisposable
         Assert.StartsWith("Error loading ZelSettings: ", warning.Message);
         Assert.EndsWith(". ZelSettings gets default settings.", warning.Message);
         Assert.Contains(reason, warning.Message);
+        // The one line a bad or missing file leaves in the log says which file.
+        Assert.Contains($"'{file}'", warning.Message);
     }
 }

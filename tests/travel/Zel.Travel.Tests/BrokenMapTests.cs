@@ -36,15 +36,22 @@ public sealed class BrokenMapTests : IDisposable
         Assert.False(t.Suitcase.IsLoaded);
         Assert.Empty(t.Suitcase.Stations);
         Assert.False(t.Suitcase.AllVehiclesFolder!.ActiveSelf);
-        // Each problem on a line of its own, then their count.
+        // One line for the bad file, naming it, its problems and their count; the menu reads the file first and
+        // reports it in the same line.
         var loader = t.Log.Errors.Where(e => e.Contains("[Error] ", StringComparison.Ordinal))
             .Select(e => e[(e.IndexOf("[Error] ", StringComparison.Ordinal) + 8)..].Trim()).ToList();
-        // The panel's load ends with the count of its problems, listed just before (the menu reads the file first).
-        const string countPrefix = "CoordinateSuitcaseX.Load() Errors: ";
-        Assert.StartsWith(countPrefix, loader[^1], StringComparison.Ordinal);
-        int n = int.Parse(loader[^1][countPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(n, 1, loader.Count - 1);
-        Assert.Equal(firstError, loader[loader.Count - 1 - n]);
+        Assert.Single(loader.Distinct());
+        Assert.InRange(loader.Count, 1, 2);
+        if (withMapFile)
+        {
+            const string countPrefix = "CoordinateSuitcaseX.Load() Errors: ";
+            Assert.StartsWith(countPrefix, loader[^1], StringComparison.Ordinal);
+            Assert.Contains(" in 'Map/CoordinateSuitcase': " + firstError, loader[^1], StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(firstError, loader[^1]);
+        }
         Assert.Null(t.Player.Vehicle);
         t.Step(5);
     }

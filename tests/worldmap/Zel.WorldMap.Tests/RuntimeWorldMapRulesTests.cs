@@ -153,7 +153,33 @@ public sealed class RuntimeWorldMapRulesTests
         { "Station 205: gate to station 321 without a road", f => f.Stations[205].Gates.Add(new Gate(Int2.Zero, 321)) },
         { "Road 112-205 starts at neither of its stations", f => f.Roads[new IntPair(112, 205)].Points[0] = new Int2(1, 1) },
         { "Road 112-999 joins a station that does not exist", f => f.Roads.Add(new IntPair(112, 999), new Road { Points = [new(10, 20)] }) },
+        // A station renamed everywhere in the file: it fits together, but the progress store cannot record -1, and an
+        // id of 2147483647 made the map's and the route finder's tables span two thousand million entries.
+        { "Station -1: id outside 100 to 999", f => Renumber(f, 205, -1) },
+        { "Station 2147483647: id outside 100 to 999", f => Renumber(f, 205, int.MaxValue) },
+        { "Station 99: id outside 100 to 999", f => Renumber(f, 205, 99) },
+        { "Station 1000: id outside 100 to 999", f => Renumber(f, 205, 1000) },
     };
+
+    // Moves a station to another id together with its gates and roads, so that only the id itself is wrong.
+    private static void Renumber(CoordinateSuitcase f, int from, int to)
+    {
+        var station = f.Stations[from];
+        f.Stations.Remove(from);
+        station.ID = to;
+        f.Stations.Add(to, station);
+        foreach (var s in f.Stations.Values)
+        {
+            for (int i = 0; i < s.Gates.Count; i++)
+                if (s.Gates[i].FarStationID == from) s.Gates[i] = new Gate(s.Gates[i].Position, to);
+        }
+        foreach (var key in f.Roads.Keys.Where(k => k.Lower == from || k.Higher == from).ToList())
+        {
+            var road = f.Roads[key];
+            f.Roads.Remove(key);
+            f.Roads.Add(new IntPair(key.Lower == from ? to : key.Lower, key.Higher == from ? to : key.Higher), road);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BrokenMaps))]
@@ -167,6 +193,41 @@ public sealed class RuntimeWorldMapRulesTests
         Assert.Contains(problem, log.Errors);
         Assert.Empty(map.Stations);
         Assert.Empty(map.Roads);
+    }
+
+    // The map screen and the menu read the file through one call; a bad file used to log the loader's error or each
+    // problem and then their count, several errors for one file, none of them naming it.
+    [Theory]
+    [InlineData("<CoordinateSuitcase WorldMapSize=\"1000,600\">", "CoordinateSuitcaseX.Load() Errors: 1 in 'Map/CoordinateSuitcase': CoordinateSuitcase.Load(): Error: Attribute missing: 'WorldMapTileSize'")]
+    [InlineData("ROADLESS", "CoordinateSuitcaseX.Load() Errors: 4 in 'Map/CoordinateSuitcase': Station 112: gate to station 205 without a road; "
+        + "Station 112: gate to station 321 without a road; Station 205: gate to station 112 without a road; "
+        + "Station 321: gate to station 112 without a road")]
+    public void A_bad_file_is_refused_with_one_error_that_names_the_file_and_its_problems(string text, string error)
+    {
+        if (text == "ROADLESS") text = SmallMap[..SmallMap.IndexOf("<Roads>", StringComparison.Ordinal)] + "<Roads /></CoordinateSuitcase>";
+        var log = new RecordingLogger();
+        Assert.Null(RuntimeWorldMap.Load(WorldMapFixtures.Bytes(text), log));
+        Assert.Equal(1, log.ErrorCount);
+        Assert.Equal(error, Assert.Single(log.Errors)[..error.Length]);
+    }
+
+    [Fact]
+    public void The_refusal_names_the_first_problems_and_counts_the_rest()
+    {
+        var problems = Enumerable.Range(1, RuntimeWorldMap.ProblemsNamedInRefusal + 3).Select(i => "P" + i).ToList();
+        string line = RuntimeWorldMap.Refusal(problems);
+        Assert.EndsWith($"P{RuntimeWorldMap.ProblemsNamedInRefusal}; and 3 more", line, StringComparison.Ordinal);
+        Assert.StartsWith($"CoordinateSuitcaseX.Load() Errors: {problems.Count} in ", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_good_file_loads_through_the_same_call_without_an_error()
+    {
+        var log = new RecordingLogger();
+        var map = RuntimeWorldMap.Load(WorldMapFixtures.Bytes(SmallMap), log);
+        Assert.NotNull(map);
+        Assert.Equal(0, log.ErrorCount);
+        Assert.Equal(3, map.Stations.Count);
     }
 
     [Fact]

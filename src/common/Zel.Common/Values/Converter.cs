@@ -37,8 +37,15 @@ public static class Converter
             uint digit = (uint)(c - '0');
             if (digit <= 9)
             {
-                // Building a negative value downwards reaches int.MinValue without overflow.
-                value = unchecked(negative ? value * 10 - (int)digit : value * 10 + (int)digit);
+                // Building a negative value downwards reaches int.MinValue; past either end a damaged number must fail,
+                // not load as another number.
+                long next = negative ? (long)value * 10 - digit : (long)value * 10 + digit;
+                if (next != (int)next)
+                {
+                    pos = at;
+                    throw TooLarge(at);
+                }
+                value = (int)next;
                 continue;
             }
             switch (c)
@@ -59,6 +66,9 @@ public static class Converter
         pos = at;
         return value;
     }
+
+    private static FormatException TooLarge(int position) =>
+        new(string.Format(CultureInfo.InvariantCulture, "Number outside the 32-bit range at position: {0}", position));
 
     private static FormatException InvalidChar(char c, int position) =>
         new(string.Format(CultureInfo.InvariantCulture, "Invalid char: {0} at position: {1}", c, position));

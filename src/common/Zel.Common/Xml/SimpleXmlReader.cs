@@ -98,9 +98,32 @@ public partial class SimpleXmlReader : IDisposable
         }
     }
 
+    /// <summary>
+    /// Elements open at once, at most. The game's files nest four deep; a damaged file nested thousands deep would
+    /// otherwise put its whole path into the error line.
+    /// </summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>The longest element path an error message shows; a longer one keeps its innermost end.</summary>
+    public const int MaxPathInMessage = 240;
+
     /// <summary>An error carrying the current line, column and element path.</summary>
-    public SimpleXmlException CreateExceptionAt(string message, Exception? innerException = null) =>
-        new(message, lineIndex, columnIndex, XmlNodePath, innerException);
+    public SimpleXmlException CreateExceptionAt(string message, Exception? innerException = null)
+    {
+        string path = XmlNodePath;
+        if (path.Length > MaxPathInMessage)
+            path = "..." + path[^MaxPathInMessage..];
+        return new(message, lineIndex, columnIndex, path, innerException);
+    }
+
+    private void OpenNode(string name)
+    {
+        if (openNodes.Count >= MaxDepth)
+            throw CreateExceptionAt(string.Format(CultureInfo.InvariantCulture, "Elements nested deeper than {0}: <{1}>", MaxDepth, Shorten(name)));
+        openNodes.Add(name);
+    }
+
+    private static string Shorten(string name) => name.Length <= 40 ? name : name[..40] + "...";
 
     /// <summary>For callers that meet a node they do not expect.</summary>
     [DoesNotReturn]
@@ -172,7 +195,7 @@ public partial class SimpleXmlReader : IDisposable
             return;
         }
 
-        openNodes.Add(name);
+        OpenNode(name);
         if (TryReadPlainAttributes())
             return;
         while (true)
@@ -250,7 +273,7 @@ public partial class SimpleXmlReader : IDisposable
         if (endTag)
             openNodes.RemoveAt(openNodes.Count - 1);
         else if (tagEndKind == TagEnd.Open)
-            openNodes.Add(name);
+            OpenNode(name);
         return true;
     }
 

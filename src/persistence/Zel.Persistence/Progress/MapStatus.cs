@@ -133,16 +133,40 @@ public sealed partial class MapStatus
         }
 
         List<(int Id, int Value)> items;
+        bool checkSeen;
         try
         {
-            items = Parse(bytes, mapMode, requireCheck: false);
+            items = Parse(bytes, mapMode, requireCheck: false, out checkSeen);
         }
-        catch (FormatException)
+        catch (FormatException e)
         {
-            SetAside(file);
-            throw;
+            string kept = SetAside(file);
+            throw new FormatException($"{e.Message} of '{file}', {kept}", e);
         }
         foreach (var (id, value) in items) dict[id] = value;
+        if (!checkSeen) KeepCopyOfUncheckedFile(file, items.Count);
+    }
+
+    /// <summary>
+    /// A file without its check line is read line by line, as files were written before there was one; but it may as
+    /// well be a saved file cut at the end of a line (an empty one included), or one whose lines were damaged into
+    /// other numbers. Its items are taken as they read, and its bytes kept beside it, since the next save replaces it.
+    /// </summary>
+    private static void KeepCopyOfUncheckedFile(string file, int itemCount)
+    {
+        string backup = file + ".bak";
+        try
+        {
+            if (File.Exists(backup)) File.SetAttributes(backup, FileAttributes.Normal);
+            File.Copy(file, backup, overwrite: true);
+            Mydebug.LogWarningFormat("MapStatus.LoadContent(): '{0}' has no check line: its {1} items are taken as they read, and the file is kept as '{2}'.",
+                file, itemCount, backup);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Mydebug.LogWarningFormat("MapStatus.LoadContent(): '{0}' has no check line: its {1} items are taken as they read; no copy could be kept: {2}",
+                file, itemCount, e.Message);
+        }
     }
 
     /// <summary>Loads the mode's file as the main menu does: any failure is logged once, and the store is then a new game.</summary>
@@ -167,7 +191,7 @@ public sealed partial class MapStatus
         try
         {
             if (!File.Exists(temp)) return false;
-            items = Parse(File.ReadAllBytes(temp), mapMode, requireCheck: true);
+            items = Parse(File.ReadAllBytes(temp), mapMode, requireCheck: true, out _);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
@@ -200,11 +224,11 @@ public sealed partial class MapStatus
     }
 
     /// <summary>The items of a file, or a <see cref="FormatException"/> naming the first bad line (the first line is 2).</summary>
-    private List<(int Id, int Value)> Parse(byte[] bytes, MapMode mode, bool requireCheck)
+    private List<(int Id, int Value)> Parse(byte[] bytes, MapMode mode, bool requireCheck, out bool checkSeen)
     {
         var items = new List<(int, int)>();
         var check = new FileCheck();
-        bool checkSeen = false;
+        checkSeen = false;
         int lineNumber = 2;
         using var reader = new StringReader(Encoding.ASCII.GetString(bytes));
         while (reader.ReadLine() is { } line)
@@ -236,10 +260,15 @@ public sealed partial class MapStatus
             lineNumber++;
         }
         if (requireCheck && !checkSeen) throw new FormatException("Decryption error at line: " + lineNumber);
+        // Without its check line (as files were written before there was one) a file ends every line with a line
+        // break; one that ends inside a line was cut short, and the cut line reads as a number that was never saved.
+        if (!checkSeen && items.Count > 0 && bytes[^1] is not ((byte)'\n' or (byte)'\r'))
+            throw new FormatException("Decryption error at line: " + (lineNumber - 1));
         return items;
     }
 
-    private void SetAside(string file)
+    /// <summary>Moves a damaged file to its ".bak"; says where its bytes are now, for the error that reports it.</summary>
+    private static string SetAside(string file)
     {
         string backup = file + ".bak";
         try
@@ -250,11 +279,13 @@ public sealed partial class MapStatus
                 File.Delete(backup);
             }
             File.Move(file, backup);
+            return $"kept as '{backup}'";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The damaged file stays; the next save replaces it.
             Mydebug.LogWarningFormat("MapStatus.LoadContent(): Cannot set '{0}' aside: {1}", file, e.Message);
+            return $"which could not be set aside: {e.Message}";
         }
     }
 

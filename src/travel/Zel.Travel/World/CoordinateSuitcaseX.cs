@@ -54,24 +54,17 @@ public sealed class CoordinateSuitcaseX : CommonBehaviour
         }
     }
 
-    /// <summary>Reads the world-map file; on any error the map stays empty and the count is logged.</summary>
+    /// <summary>Reads the world-map file; on any error the map stays empty and one error names the file and its problems.</summary>
     public bool LoadContentFromDisk()
     {
         var logger = new PlatformLogger();
-        map = new RuntimeWorldMap();
         var asset = Engine.Assets()?.LoadText(ResourceNameHelper.WorldMapResourcePathAndName);
         if (asset is null)
             logger.LogError($"CoordinateSuitcaseX.Load(): no asset '{ResourceNameHelper.WorldMapResourcePathAndName}'");
-        var file = asset is null ? null : CoordinateSuitcase.Load(asset.Bytes, logger);
-        if (logger.ErrorCount == 0 && file is not null && map.Build(file, logger))
-        {
-            IsLoaded = true;
-            return true;
-        }
-        logger.LogError($"CoordinateSuitcaseX.Load() Errors: {logger.ErrorCount}");
-        map = new RuntimeWorldMap();
-        IsLoaded = false;
-        return false;
+        var loaded = asset is null ? null : RuntimeWorldMap.Load(asset.Bytes, logger);
+        map = loaded ?? new RuntimeWorldMap();
+        IsLoaded = loaded is not null;
+        return IsLoaded;
     }
 
     public void AssignAllVehicleTemplatesOnTheirStations()

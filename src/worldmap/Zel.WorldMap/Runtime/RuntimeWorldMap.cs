@@ -30,6 +30,48 @@ public sealed class RuntimeWorldMap
     /// <summary>The ids of all stations in <see cref="Stations"/> order, one list for the map's life.</summary>
     public IReadOnlyList<int> StationIDs => stationIDs;
 
+    /// <summary>Problems named in full in the one refusal line; further ones are counted.</summary>
+    public const int ProblemsNamedInRefusal = 8;
+
+    /// <summary>
+    /// Reads the world-map file and builds the map from it, as the map screen and the main menu do. A file that does
+    /// not read or whose parts do not fit is refused with one error naming the file, its problems and their count,
+    /// and the result is none.
+    /// </summary>
+    public static RuntimeWorldMap? Load(byte[] bytes, LoggerBase logger)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        ArgumentNullException.ThrowIfNull(logger);
+        var collected = new ProblemLog(logger);
+        var map = new RuntimeWorldMap();
+        if (CoordinateSuitcase.Load(bytes, collected) is { } file && collected.Problems.Count == 0 && map.Build(file, collected))
+            return map;
+        logger.LogError(Refusal(collected.Problems));
+        return null;
+    }
+
+    /// <summary>The one line that refuses the world-map file: the count, the file, then the problems.</summary>
+    public static string Refusal(IReadOnlyList<string> problems)
+    {
+        ArgumentNullException.ThrowIfNull(problems);
+        var named = problems.Take(ProblemsNamedInRefusal);
+        string more = problems.Count > ProblemsNamedInRefusal ? $"; and {problems.Count - ProblemsNamedInRefusal} more" : "";
+        return $"CoordinateSuitcaseX.Load() Errors: {problems.Count} in '{ResourceNameHelper.WorldMapResourcePathAndName}': "
+            + string.Join("; ", named) + more;
+    }
+
+    // Keeps the loader's and the cross-checks' errors for the refusal line and passes every other message on.
+    private sealed class ProblemLog(LoggerBase next) : LoggerBase
+    {
+        public List<string> Problems { get; } = [];
+
+        public override void Log(string msg, LogType type)
+        {
+            if (type == LogType.Error) Problems.Add(msg);
+            else next.Log(msg, type);
+        }
+    }
+
     /// <summary>
     /// Builds the map from a file's description. A map whose parts do not fit together (a gate without its road
     /// or far station, a road that starts at neither of its stations, no start station) is refused: every problem
@@ -82,6 +124,9 @@ public sealed class RuntimeWorldMap
             problems.Add($"Start station {StationX.StartStationID} is missing");
         foreach (var station in file.Stations.Values)
         {
+            // The progress store refuses to record an id outside them, and the route finder's tables span the ids.
+            if (station.ID is < StationX.LowestID or > StationX.HighestID)
+                problems.Add($"Station {station.ID}: id outside {StationX.LowestID} to {StationX.HighestID}");
             foreach (var gate in station.Gates)
             {
                 if (!file.Stations.ContainsKey(gate.FarStationID))

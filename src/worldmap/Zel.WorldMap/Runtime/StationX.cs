@@ -9,6 +9,12 @@ public sealed class StationX : Station
     /// <summary>The start station; the default vehicle has the same number.</summary>
     public const int StartStationID = 321;
 
+    /// <summary>
+    /// Station ids are three digits: each is also a progress item, and the ids below are the player's own items and
+    /// the progress file's check, above the solved count ends.
+    /// </summary>
+    public const int LowestID = 100, HighestID = 999;
+
     public string TextureName;
 
     /// <summary>Gates on the shortest gate chain from the start station; 0 for the start and for unreachable stations.</summary>

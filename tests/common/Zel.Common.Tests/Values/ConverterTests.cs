@@ -40,9 +40,17 @@ public class ConverterTests
         Assert.Equal(6, pos);
     }
 
-    [Fact]
-    public void MoreThanTenDigitsWrapWithoutError() =>
-        Assert.Equal(unchecked((int)12345678901L), Converter.ConvertToInt2("12345678901").X);
+    // A damaged file's number used to wrap silently and load as another number (a picture 2,147,483,649 wide as -2,147,483,647).
+    [Theory]
+    [InlineData("12345678901", 11)]
+    [InlineData("2147483648,5", 10)]
+    [InlineData("7,-2147483649", 13)]
+    [InlineData("00000000000000000000000099999999999", 34)]
+    public void A_number_past_the_32_bit_range_fails_with_its_position(string text, int position)
+    {
+        var e = Assert.Throws<FormatException>(() => Converter.ConvertToInt2(text));
+        Assert.Equal($"Number outside the 32-bit range at position: {position}", e.Message);
+    }
 
     [Theory]
     [InlineData(0, "0")]

@@ -146,4 +146,35 @@ public class MalformedInputTests
         using var r = XmlInput.Open(Sample);
         ReadLikeALoader(r);
     }
+    // A damaged file nested 200,000 deep used to be refused with its whole element path in the error: a line of
+    // 400,000 characters. The plain tag and the one read character by character (an entity) both stop at the limit.
+    [Theory]
+    [InlineData("<a>", 200_000)]
+    [InlineData("<a x=\"&amp;\">", 200_000)]
+    [InlineData("<a>", SimpleXmlReader.MaxDepth + 1)]
+    public void Nesting_past_the_depth_limit_fails_with_a_short_message(string tag, int depth)
+    {
+        using var r = XmlInput.Open("<Root>" + string.Concat(Enumerable.Repeat(tag, depth - 1)));
+        var e = Assert.Throws<SimpleXmlException>(() => XmlInput.ReadAllNodes(r));
+        Assert.StartsWith($"Elements nested deeper than {SimpleXmlReader.MaxDepth}: <a>", e.Message, StringComparison.Ordinal);
+        Assert.InRange(e.Message.Length, 1, 400);
+    }
+
+    [Fact]
+    public void Nesting_up_to_the_depth_limit_reads()
+    {
+        int depth = SimpleXmlReader.MaxDepth;
+        using var r = XmlInput.Open(string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth)));
+        Assert.Equal(2 * depth, XmlInput.ReadAllNodes(r).Count);
+        r.VerifyAndClose();
+    }
+
+    [Fact]
+    public void A_long_element_path_in_an_error_keeps_its_innermost_end()
+    {
+        string longName = new('n', 5000);
+        using var r = XmlInput.Open($"<{longName}><Inner x=\"1\"></Wrong>");
+        var e = Assert.Throws<SimpleXmlException>(() => XmlInput.ReadAllNodes(r));
+        Assert.Equal("..." + ($"{longName}/Inner//Wrong")[^SimpleXmlReader.MaxPathInMessage..], e.XmlPath);
+    }
 }
