@@ -15,6 +15,8 @@ public sealed class DesktopHost : IDisposable
     public const string GameTitle = "Paint the World";
     public const string TextFontPath = "Fonts/Quicksand-Bold";
     public const string FallbackFontPath = "Fonts/DejaVuSans";
+    /// <summary>The game's icon, painted by the content builder; an asset folder without it leaves the system's.</summary>
+    public const string IconPath = "Art/AppIcon";
     /// <summary>Logged when the frames start.</summary>
     public const string RunningLine = "Frames running.";
 
@@ -49,6 +51,8 @@ public sealed class DesktopHost : IDisposable
         graphics = new RaylibGraphicsDevice(log);
         graphics.Prefetch(AtlasPages(index));
         window = new RaylibWindow(GameTitle, options.Width, options.Height);
+        if (index.Find(IconPath, AssetKind.Texture) is { } icon && !window.SetIcon(icon))
+            log.Warning($"The game's icon '{icon}' cannot be read: the window keeps the system's icon.");
         keeper = new WindowKeeper(window, log, sizeGiven: options.SizeGiven);
         keeper.Restore();
         audio = new RaylibAudioDevice();

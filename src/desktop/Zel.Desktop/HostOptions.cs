@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zel.Common;
 using Zel.Scene;
 
 namespace Zel.Desktop;
@@ -35,10 +36,13 @@ public sealed class HostOptions
     public bool SizeGiven { get; private set; }
     /// <summary>Print the usage and end.</summary>
     public bool Help { get; private set; }
+    /// <summary>Print the game's version and end.</summary>
+    public bool Version { get; private set; }
 
     public const string Usage = """
         PaintTheWorld [options]
           -h, --help              print this and end
+          --version               print the game's version and end
           --assets DIR            the asset folder (default: ZEL_ASSETS_DIR, else an 'assets' folder beside or above the program)
           --gallery               show the widget gallery instead of the game
           --level N               open the level window for level N over the main menu
@@ -58,6 +62,26 @@ public sealed class HostOptions
           --draw-every-frame      draw frames that show nothing new too (they are left out by default)
         """;
 
+    /// <summary>
+    /// What --help prints: the version, the usage, and where this run keeps its data (the folder as the environment
+    /// gives it, not created here).
+    /// </summary>
+    public static string HelpText(string version, Func<string> dataFolder)
+    {
+        string whereData;
+        try
+        {
+            string folder = dataFolder();
+            whereData = $"Data folder (settings, progress, window place): {folder}{Environment.NewLine}" +
+                        $"Log file: {Path.Join(folder, PlatformLogSink.LogFileName)}{Environment.NewLine}";
+        }
+        catch (IOException e)
+        {
+            whereData = $"Data folder: unknown ({e.Message}){Environment.NewLine}";
+        }
+        return $"{GameVersion.Line(version)}{Environment.NewLine}{Usage}{Environment.NewLine}{Environment.NewLine}{whereData}";
+    }
+
     /// <summary>The options, or an <see cref="ArgumentException"/> that says which argument is wrong.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -75,6 +99,7 @@ public sealed class HostOptions
             switch (a)
             {
                 case "-h" or "--help": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--assets": o.AssetFolder = Value(); break;
                 case "--gallery": o.Gallery = true; break;
                 case "--level": o.Level = Count(0); break;

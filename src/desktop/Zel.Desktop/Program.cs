@@ -32,7 +32,12 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.Out.Write(HostOptions.Usage);
+            Console.Out.Write(HostOptions.HelpText(GameVersion.Informational, () => GameDataFolder.Path));
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(GameVersion.Line(GameVersion.Informational));
             return 0;
         }
         if (!options.SkipContentBuild && !ContentCheck.BringUpToDate(options, Console.Error))

@@ -205,6 +205,27 @@ public sealed class RaylibWindow : IPlatformWindow, IClock, IClipboard, IDisposa
         refreshRate.Forget();
     }
 
+    /// <summary>
+    /// The window's icon from a picture file, for the task bar and the window switcher; false when the file cannot
+    /// be read. (macOS shows its bundle's icon instead; Wayland has no window icons.)
+    /// </summary>
+    public bool SetIcon(string file)
+    {
+        RL.Image image = RL.Raylib.LoadImage(file);
+        if (!RL.Raylib.IsImageValid(image)) return false;
+        try
+        {
+            // the only format the window system takes; it keeps a copy of the pixels
+            RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8A8);
+            RL.Raylib.SetWindowIcon(image);
+            return true;
+        }
+        finally
+        {
+            RL.Raylib.UnloadImage(image);
+        }
+    }
+
     public void SetText(string text) => RL.Raylib.SetClipboardText(text);
 
     public string GetText() => RL.Raylib.GetClipboardText_() ?? "";

@@ -87,7 +87,36 @@ public sealed class GameProgramTests : IDisposable
         using var game = StartGame(flag);
         Assert.True(game.WaitForExit(Start));
         Assert.Equal(0, game.ExitCode);
-        Assert.Equal(HostOptions.Usage.Split('\n').Select(l => l.TrimEnd('\r')), game.Console);
+        // the data folder this run was given, not the default one
+        string expected = HostOptions.HelpText(GameVersion.Informational, () => game.DataDir);
+        Assert.Equal(expected.TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')), game.Console);
+        Assert.Contains($"Log file: {Path.Join(game.DataDir, "PaintTheWorld.log")}", game.Console);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_the_game_was_built_with_and_ends_well()
+    {
+        using var game = StartGame("--version");
+        Assert.True(game.WaitForExit(Start));
+        Assert.Equal(0, game.ExitCode);
+        var built = typeof(HostOptions).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false);
+        string version = Assert.IsType<System.Reflection.AssemblyInformationalVersionAttribute>(Assert.Single(built)).InformationalVersion;
+        Assert.Equal(["PaintTheWorld " + version], game.Console);
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void The_window_shows_the_game_s_icon()
+    {
+        using var game = StartGame();
+        ulong window = game.WaitForWindow(Start);
+        var watch = Stopwatch.StartNew();
+        (long, long)? size = null;
+        while (size is null && watch.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            size = X11Icon.Size(window);
+            if (size is null) Thread.Sleep(50);
+        }
+        Assert.Equal((256L, 256L), size);
     }
 
     [WindowFact]

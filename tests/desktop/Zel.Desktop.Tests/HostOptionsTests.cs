@@ -14,8 +14,29 @@ public class HostOptionsTests
         Assert.True(o.SizeGiven);
         Assert.Equal(20, o.FrameRate);
         Assert.False(o.Help);
+        Assert.False(o.Version);
+        Assert.True(HostOptions.Parse(["--version"]).Version);
         Assert.True(HostOptions.Parse(["-h"]).Help);
         Assert.True(HostOptions.Parse(["--level", "3", "--help"]).Help);
+    }
+
+    [Fact]
+    public void Help_ends_with_where_this_run_keeps_its_data_and_its_log()
+    {
+        string folder = Path.Join(Path.GetTempPath(), "some data");
+        var lines = HostOptions.HelpText("1.2.0-dev.5+abc1234", () => folder).Split(Environment.NewLine);
+        Assert.Equal("PaintTheWorld 1.2.0-dev.5+abc1234", lines[0]);
+        Assert.Equal($"Data folder (settings, progress, window place): {folder}", lines[^3]);
+        Assert.Equal($"Log file: {Path.Join(folder, "PaintTheWorld.log")}", lines[^2]);
+        Assert.Equal("", lines[^1]);
+    }
+
+    [Fact]
+    public void Help_says_why_when_the_data_folder_cannot_be_found()
+    {
+        string text = HostOptions.HelpText("1.0.0", () => throw new IOException("the home folder is unknown; set ZEL_DATA_DIR."));
+        Assert.Contains(HostOptions.Usage, text);
+        Assert.EndsWith($"Data folder: unknown (the home folder is unknown; set ZEL_DATA_DIR.){Environment.NewLine}", text);
     }
 
     [Fact]

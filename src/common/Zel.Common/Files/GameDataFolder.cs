@@ -2,7 +2,8 @@ namespace Zel.Common;
 
 /// <summary>
 /// The game's persistent data folder (settings, progress, log). <c>ZEL_DATA_DIR</c> overrides it so that tests and
-/// several installations stay apart; otherwise it is the platform's per-user data folder plus "PaintTheWorld".
+/// several installations stay apart; otherwise it is the platform's per-user data folder plus "PaintTheWorld":
+/// the XDG data folder on Linux, the (roaming) application-data folder on Windows, Application Support on macOS.
 /// </summary>
 public static class GameDataFolder
 {
@@ -12,7 +13,9 @@ public static class GameDataFolder
     /// <summary>The folder for this process's environment; it is not created here.</summary>
     public static string Path => Resolve(Environment.GetEnvironmentVariable, CurrentPlatform(),
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
+        Directory.Exists);
 
     /// <summary>The folder, created when missing.</summary>
     public static string EnsureExists()
@@ -62,7 +65,10 @@ public static class GameDataFolder
         : Platform.Unix;
 
     /// <summary>The rule itself, on a given environment, so that it can be checked without touching the real one.</summary>
-    internal static string Resolve(Func<string, string?> getVariable, Platform platform, string home, string localAppData)
+    /// <param name="appData">Windows: the roaming application-data folder, where the game keeps its data.</param>
+    /// <param name="localAppData">Windows: the local one, where earlier builds kept it.</param>
+    internal static string Resolve(Func<string, string?> getVariable, Platform platform, string home, string appData,
+        string localAppData, Func<string, bool> folderExists)
     {
         string? overridden = getVariable(OverrideVariable);
         if (!string.IsNullOrEmpty(overridden))
@@ -72,7 +78,16 @@ public static class GameDataFolder
         switch (platform)
         {
             case Platform.Windows:
-                return System.IO.Path.Combine(Required(localAppData, "the local application data folder"), FolderName);
+            {
+                string roaming = System.IO.Path.Combine(Required(appData, "the application data folder"), FolderName);
+                // Earlier builds kept the data in the local folder: a player who has it there goes on with it.
+                if (!folderExists(roaming) && !string.IsNullOrEmpty(localAppData))
+                {
+                    string local = System.IO.Path.Combine(localAppData, FolderName);
+                    if (folderExists(local)) return local;
+                }
+                return roaming;
+            }
             case Platform.MacOS:
                 return System.IO.Path.Combine(Required(home, "the home folder"), "Library", "Application Support", FolderName);
             default:

@@ -25,6 +25,8 @@ public static class ArtCatalogue
     public const string StationIconsAtlas = "Map/StationIcons";
     public const string LevelStarTexture = "Art/LevelStar";
     public const string ShareDefaultTexture = "Art/ShareDefault";
+    public const string AppIconTexture = "Art/AppIcon";
+    public const string AppIconLargeTexture = "Art/AppIcon512";
 
     public static IReadOnlyList<ArtAtlas> Atlases { get; } = new ArtAtlas[]
     {
@@ -43,6 +45,8 @@ public static class ArtCatalogue
     {
         new(LevelStarTexture, "the difficulty star of the level window, repeated once per star (set the texture to repeat)", _ => Art.Textures.LevelStar()),
         new(ShareDefaultTexture, "the default picture for sharing", Art.Textures.ShareDefault),
+        new(AppIconTexture, "the game's icon: the window's, and the packages' (desktop menu, macOS bundle)", s => AppIcon.Paint(s, 256)),
+        new(AppIconLargeTexture, "the game's icon at 512 x 512, for the desktop menu's and macOS's large sizes", s => AppIcon.Paint(s, 512)),
     };
 
     public const string StationIconsPurpose =

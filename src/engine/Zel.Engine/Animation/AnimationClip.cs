@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zel.Engine;
 
 /// <summary>A key of a curve: the value at a moment of the clip.</summary>
@@ -20,7 +22,7 @@ public sealed class AnimationCurve
 {
     private readonly Keyframe[] keys;
 
-    internal AnimationCurve(string path, Type? componentType, string member, CurveMode mode, Keyframe[] keys)
+    internal AnimationCurve(string path, [DynamicallyAccessedMembers(ReflectedMembers.Members)] Type? componentType, string member, CurveMode mode, Keyframe[] keys)
     {
         if (keys.Length == 0) throw new ArgumentException($"Curve '{path}:{member}' has no keys.", nameof(keys));
         for (int i = 1; i < keys.Length; i++)
@@ -34,6 +36,7 @@ public sealed class AnimationCurve
     }
 
     public string Path { get; }
+    [DynamicallyAccessedMembers(ReflectedMembers.Members)]
     public Type? ComponentType { get; }
     public string Member { get; }
     public CurveMode Mode { get; }
@@ -108,10 +111,10 @@ public sealed class AnimationClip
     public AnimationEvent GetEvent(int index) => events[index];
 
     /// <summary>Animates a float, int or bool member (a bool is true from 0.5 up) of a component type.</summary>
-    public AnimationClip Animate<T>(string path, string member, params Keyframe[] keys) where T : Component =>
+    public AnimationClip Animate<[DynamicallyAccessedMembers(ReflectedMembers.Members)] T>(string path, string member, params Keyframe[] keys) where T : Component =>
         Animate(path, typeof(T), member, CurveMode.Linear, keys);
 
-    public AnimationClip Animate(string path, Type componentType, string member, CurveMode mode, params Keyframe[] keys)
+    public AnimationClip Animate(string path, [DynamicallyAccessedMembers(ReflectedMembers.Members)] Type componentType, string member, CurveMode mode, params Keyframe[] keys)
     {
         if (!typeof(Component).IsAssignableFrom(componentType))
             throw new ArgumentException($"Clip '{Name}': {componentType.Name} is not a component type.", nameof(componentType));
@@ -131,7 +134,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>Animates the enabled flag of a component (a step curve).</summary>
-    public AnimationClip AnimateEnabled<T>(string path, params (float Time, bool Enabled)[] keys) where T : Component
+    public AnimationClip AnimateEnabled<[DynamicallyAccessedMembers(ReflectedMembers.Members)] T>(string path, params (float Time, bool Enabled)[] keys) where T : Component
     {
         var k = new Keyframe[keys.Length];
         for (int i = 0; i < keys.Length; i++) k[i] = new Keyframe(keys[i].Time, keys[i].Enabled ? 1f : 0f);

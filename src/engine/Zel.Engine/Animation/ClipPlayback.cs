@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zel.Engine;
@@ -136,16 +137,13 @@ internal sealed class ClipPlayback
             owner.Engine.Log.Warning($"Animation event '{e.MethodName}' of clip '{clip.Name}' on '{obj.GetPath()}' has no receiver.");
     }
 
-    private static MethodInfo? Receiver(Type type, AnimationEvent e)
+    private static MethodInfo? Receiver([DynamicallyAccessedMembers(ReflectedMembers.Methods)] Type type, AnimationEvent e)
     {
-        var candidates = receivers.GetOrAdd((type, e.MethodName), static key =>
+        if (!receivers.TryGetValue((type, e.MethodName), out var candidates))
         {
-            var found = new List<MethodInfo>();
-            for (var t = key.Item1; t != null && t != typeof(object); t = t.BaseType)
-                foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (m.Name == key.Item2 && m.GetParameters().Length <= 1) found.Add(m);
-            return found.ToArray();
-        });
+            candidates = MethodsNamed(type, e.MethodName);
+            receivers.TryAdd((type, e.MethodName), candidates);
+        }
         MethodInfo? noArgs = null;
         foreach (var m in candidates)
         {
@@ -155,6 +153,18 @@ internal sealed class ClipPlayback
             if (e.Argument == null ? !p.IsValueType : p.IsInstanceOfType(e.Argument)) return m;
         }
         return noArgs;
+    }
+
+    /// <summary>The type's instance methods of that name with at most one parameter, its bases' private ones too.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "The bases walked lie between a component type and object: Component and its subtypes, whose annotation keeps their methods.")]
+    private static MethodInfo[] MethodsNamed([DynamicallyAccessedMembers(ReflectedMembers.Methods)] Type type, string name)
+    {
+        var found = new List<MethodInfo>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.Name == name && m.GetParameters().Length <= 1) found.Add(m);
+        return found.ToArray();
     }
 
     private Binding[] Bind(AnimationClip clip)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -13,12 +14,16 @@ internal static class MemberSetter
 {
     private static readonly ConcurrentDictionary<(Type, string), Action<Component, float>> cache = new();
 
-    public static Action<Component, float> For(Type componentType, string memberPath) =>
-        cache.GetOrAdd((componentType, memberPath), static key => Prepare(key.Item1, key.Item2));
+    public static Action<Component, float> For([DynamicallyAccessedMembers(ReflectedMembers.Members)] Type componentType, string memberPath)
+    {
+        if (cache.TryGetValue((componentType, memberPath), out var setter)) return setter;
+        setter = Prepare(componentType, memberPath);
+        return cache.GetOrAdd((componentType, memberPath), setter);
+    }
 
     // The member is checked now, when the clip is made; compiling waits for the first frame that plays it,
     // since a scene makes many clips at start and plays few of them then.
-    private static Action<Component, float> Prepare(Type type, string memberPath)
+    private static Action<Component, float> Prepare([DynamicallyAccessedMembers(ReflectedMembers.Members)] Type type, string memberPath)
     {
         var (lambda, notes) = Build(type, memberPath);
         Action<Component, float>? compiled = null;
@@ -38,7 +43,10 @@ internal static class MemberSetter
         return set;
     }
 
-    private static (Expression<Action<Component, float>> Lambda, bool NotesPictureChange) Build(Type type, string memberPath)
+    [UnconditionalSuppressMessage("Trimming", "IL2072",
+        Justification = "A struct member's own member ('Color.A'): the structs animated are the value types of the engine and its common library (Vec2, Vec3, Rgba), whose fields and properties the game's code uses, and the packages keep the game's own assemblies whole.")]
+    private static (Expression<Action<Component, float>> Lambda, bool NotesPictureChange) Build(
+        [DynamicallyAccessedMembers(ReflectedMembers.Members)] Type type, string memberPath)
     {
         var parts = memberPath.Split('.');
         if (parts.Length is < 1 or > 2 || Array.Exists(parts, p => p.Length == 0))
@@ -49,16 +57,16 @@ internal static class MemberSetter
         Expression body;
         if (parts.Length == 1)
         {
-            var member = Member(target, parts[0], type, memberPath);
+            var member = Member(target, type, parts[0], type, memberPath);
             body = Expression.Assign(member, FromFloat(v, member.Type, type, memberPath));
         }
         else
         {
-            var outer = Member(target, parts[0], type, memberPath);
+            var outer = Member(target, type, parts[0], type, memberPath);
             if (!outer.Type.IsValueType)
                 throw new ArgumentException($"Animated member '{memberPath}' of {type.Name}: '{parts[0]}' is not a value type.", nameof(memberPath));
             var tmp = Expression.Variable(outer.Type, "tmp");
-            var inner = Member(tmp, parts[1], type, memberPath);
+            var inner = Member(tmp, outer.Type, parts[1], type, memberPath);
             body = Expression.Block(new[] { tmp },
                 Expression.Assign(tmp, outer),
                 Expression.Assign(inner, FromFloat(v, inner.Type, type, memberPath)),
@@ -67,19 +75,21 @@ internal static class MemberSetter
         return (Expression.Lambda<Action<Component, float>>(body, c, v), WritesAField(type, parts[0]));
     }
 
-    private static bool WritesAField(Type type, string name)
+    private static bool WritesAField([DynamicallyAccessedMembers(ReflectedMembers.Members)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var p = type.GetProperty(name, flags);
         return p is not { CanWrite: true, CanRead: true };
     }
 
-    private static MemberExpression Member(Expression on, string name, Type owner, string path)
+    /// <summary>The writable property or field <paramref name="name"/> of <paramref name="on"/>, whose type is <paramref name="onType"/>.</summary>
+    private static MemberExpression Member(Expression on, [DynamicallyAccessedMembers(ReflectedMembers.Members)] Type onType,
+        string name, Type owner, string path)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        var p = on.Type.GetProperty(name, flags);
+        var p = onType.GetProperty(name, flags);
         if (p != null && p.CanWrite && p.CanRead) return Expression.Property(on, p);
-        var f = on.Type.GetField(name, flags);
+        var f = onType.GetField(name, flags);
         if (f != null && !f.IsInitOnly) return Expression.Field(on, f);
         throw new ArgumentException($"Animated member '{path}' of {owner.Name}: no writable '{name}' on {on.Type.Name}.", nameof(path));
     }

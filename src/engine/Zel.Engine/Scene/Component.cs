@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Zel.Engine;
 
@@ -6,6 +7,7 @@ namespace Zel.Engine;
 /// Behaviour attached to a scene object. The hooks are empty by default; the engine calls only those a type
 /// overrides. "Running" means: created, enabled, and the object active in the hierarchy.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers.OfComponents)]
 public abstract class Component
 {
     internal bool enabled = true;

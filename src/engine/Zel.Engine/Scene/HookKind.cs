@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zel.Engine;
@@ -12,11 +13,17 @@ internal static class HookTable
 {
     private static readonly ConcurrentDictionary<Type, int> masks = new();
 
-    public static int MaskOf(Type type) => masks.GetOrAdd(type, Compute);
+    public static int MaskOf([DynamicallyAccessedMembers(ReflectedMembers.Methods)] Type type)
+    {
+        if (masks.TryGetValue(type, out int mask)) return mask;
+        mask = Compute(type);
+        masks.TryAdd(type, mask);
+        return mask;
+    }
 
     public static bool Has(int mask, HookKind kind) => (mask & (1 << (int)kind)) != 0;
 
-    private static int Compute(Type type)
+    private static int Compute([DynamicallyAccessedMembers(ReflectedMembers.Methods)] Type type)
     {
         int mask = 0;
         Check(type, "OnFrame", Type.EmptyTypes, HookKind.Frame, ref mask);
@@ -30,7 +37,7 @@ internal static class HookTable
         return mask;
     }
 
-    private static void Check(Type type, string name, Type[] args, HookKind kind, ref int mask)
+    private static void Check([DynamicallyAccessedMembers(ReflectedMembers.Methods)] Type type, string name, Type[] args, HookKind kind, ref int mask)
     {
         var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, args, null);
         if (m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component))

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zel.Engine;
@@ -84,6 +85,8 @@ public sealed partial class Scene
         }
     }
 
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The only type made here is a List<T>, whose constructors the dependency above keeps.")]
     private static object? Remap(object? value, Dictionary<object, object> map)
     {
         switch (value)
@@ -139,6 +142,8 @@ public sealed partial class Scene
     }
 
     /// <summary>Instance fields of the type and its bases below <see cref="Component"/>, without [NotCloned] ones.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A component's fields are kept by Component's annotation, on it and every subtype; a field a trimmer drops from a [CloneByValue] class is read by nothing, so there is nothing to copy.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above, for the bases walked: components up to Component, or the bases of a [CloneByValue] class.")]
     private static FieldInfo[] FieldsToCopy(Type type)
     {
         var list = new List<FieldInfo>();

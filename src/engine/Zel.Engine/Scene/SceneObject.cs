@@ -1,4 +1,5 @@
 using System.Text;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Zel.Engine;
 
@@ -108,7 +109,7 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new() => (T)Scene.Attach(this, new T());
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(RectTransform))
             throw new ArgumentException($"Cannot add '{type.Name}' to '{GetPath()}': not a concrete component type.", nameof(type));

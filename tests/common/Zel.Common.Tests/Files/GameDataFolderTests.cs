@@ -5,12 +5,18 @@ public class GameDataFolderTests
     private static Func<string, string?> Env(params (string Name, string Value)[] vars) =>
         name => vars.Where(v => v.Name == name).Select(v => v.Value).FirstOrDefault();
 
+    private static readonly Func<string, bool> NoFolders = _ => false;
+
+    private static string Resolve(Func<string, string?> env, GameDataFolder.Platform platform, string home,
+        string appData = "", string localAppData = "", Func<string, bool>? exists = null) =>
+        GameDataFolder.Resolve(env, platform, home, appData, localAppData, exists ?? NoFolders).Replace('\\', '/');
+
     [Fact]
     public void Override_variable_wins_on_every_platform()
     {
         foreach (var platform in Enum.GetValues<GameDataFolder.Platform>())
         {
-            string result = GameDataFolder.Resolve(Env(("ZEL_DATA_DIR", "/tmp/zel-x"), ("XDG_DATA_HOME", "/xdg")), platform, "/home/u", "/local");
+            string result = GameDataFolder.Resolve(Env(("ZEL_DATA_DIR", "/tmp/zel-x"), ("XDG_DATA_HOME", "/xdg")), platform, "/home/u", "/roaming", "/local", _ => true);
             Assert.Equal(Path.GetFullPath("/tmp/zel-x"), result);
         }
     }
@@ -21,30 +27,52 @@ public class GameDataFolderTests
     [InlineData("relative/xdg", "/home/u", "/home/u/.local/share/PaintTheWorld")]
     public void Unix_uses_xdg_data_home_else_local_share(string xdg, string home, string expected)
     {
-        string result = GameDataFolder.Resolve(Env(("XDG_DATA_HOME", xdg), ("HOME", home)), GameDataFolder.Platform.Unix, "/fallback", "");
-        Assert.Equal(expected, result.Replace('\\', '/'));
+        Assert.Equal(expected, Resolve(Env(("XDG_DATA_HOME", xdg), ("HOME", home)), GameDataFolder.Platform.Unix, "/fallback"));
     }
 
     [Fact]
     public void Unix_without_home_variable_uses_the_profile_folder()
     {
-        string result = GameDataFolder.Resolve(Env(), GameDataFolder.Platform.Unix, "/profile", "");
-        Assert.Equal("/profile/.local/share/PaintTheWorld", result.Replace('\\', '/'));
+        Assert.Equal("/profile/.local/share/PaintTheWorld", Resolve(Env(), GameDataFolder.Platform.Unix, "/profile"));
     }
 
     [Fact]
-    public void Windows_and_mac_use_their_per_user_folders()
+    public void Windows_keeps_the_data_in_the_roaming_application_data_folder_and_mac_in_application_support()
     {
-        Assert.Equal(Path.Combine("C:/Users/u/AppData/Local", "PaintTheWorld"),
-            GameDataFolder.Resolve(Env(("XDG_DATA_HOME", "/xdg")), GameDataFolder.Platform.Windows, "C:/Users/u", "C:/Users/u/AppData/Local"));
+        Assert.Equal("C:/Users/u/AppData/Roaming/PaintTheWorld",
+            Resolve(Env(("XDG_DATA_HOME", "/xdg")), GameDataFolder.Platform.Windows, "C:/Users/u", "C:/Users/u/AppData/Roaming", "C:/Users/u/AppData/Local"));
         Assert.Equal("/Users/u/Library/Application Support/PaintTheWorld",
-            GameDataFolder.Resolve(Env(), GameDataFolder.Platform.MacOS, "/Users/u", "").Replace('\\', '/'));
+            Resolve(Env(("XDG_DATA_HOME", "/xdg")), GameDataFolder.Platform.MacOS, "/Users/u"));
+    }
+
+    [Theory]
+    // only the old local folder there: the player's progress stays where it is
+    [InlineData(false, true, "C:/Users/u/AppData/Local/PaintTheWorld")]
+    // the roaming folder wins as soon as it exists
+    [InlineData(true, true, "C:/Users/u/AppData/Roaming/PaintTheWorld")]
+    [InlineData(false, false, "C:/Users/u/AppData/Roaming/PaintTheWorld")]
+    public void Windows_goes_on_with_data_an_earlier_build_kept_in_the_local_folder(bool roamingThere, bool localThere, string expected)
+    {
+        bool Exists(string folder) => folder.Replace('\\', '/') switch
+        {
+            "C:/Users/u/AppData/Roaming/PaintTheWorld" => roamingThere,
+            "C:/Users/u/AppData/Local/PaintTheWorld" => localThere,
+            _ => false,
+        };
+        Assert.Equal(expected, Resolve(Env(), GameDataFolder.Platform.Windows, "C:/Users/u", "C:/Users/u/AppData/Roaming", "C:/Users/u/AppData/Local", Exists));
+    }
+
+    [Fact]
+    public void Windows_without_its_application_data_folder_is_an_error_that_names_the_way_out()
+    {
+        var e = Assert.Throws<IOException>(() => Resolve(Env(), GameDataFolder.Platform.Windows, "C:/Users/u", "", "C:/Users/u/AppData/Local", _ => true));
+        Assert.Contains("ZEL_DATA_DIR", e.Message);
     }
 
     [Fact]
     public void Unknown_home_is_an_error_that_names_the_way_out()
     {
-        var e = Assert.Throws<IOException>(() => GameDataFolder.Resolve(Env(), GameDataFolder.Platform.Unix, "", ""));
+        var e = Assert.Throws<IOException>(() => Resolve(Env(), GameDataFolder.Platform.Unix, ""));
         Assert.Contains("ZEL_DATA_DIR", e.Message);
     }
 
