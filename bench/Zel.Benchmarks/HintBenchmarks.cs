@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Zel.Common;
 using Zel.Level;
 
@@ -36,6 +37,35 @@ public static class HintPaintings
         for (int z = 0; z < painting.Length; z++) zones[z].ColorIndex = painting[z];
         return hints.Find();
     }
+
+    /// <summary>
+    /// The least a hint does, the floor the real one is measured against: paints the level so, reads the painting
+    /// back and names the first painted zone that differs from a solution known beforehand, else the first unpainted
+    /// zone. No search.
+    /// </summary>
+    public static Hint FromKnownSolution(LevelHint hints, int[] painting, int[] known)
+    {
+        var zones = hints.Level.ZoneList;
+        for (int z = 0; z < painting.Length; z++) zones[z].ColorIndex = painting[z];
+        int unpainted = 0;
+        for (int z = 1; z < zones.Count; z++)
+        {
+            int colour = zones[z].ColorIndex;
+            if (colour == 0)
+            {
+                if (unpainted == 0) unpainted = z;
+            }
+            else if (colour != known[z])
+            {
+                return new Hint(HintKind.MustChange, z, known[z]);
+            }
+        }
+        return unpainted == 0 ? Hint.Nothing : new Hint(HintKind.Paint, unpainted, known[unpainted]);
+    }
+
+    /// <summary>A solution of the hints' level under its own mode, found beforehand.</summary>
+    public static int[] KnownSolution(LevelHint hints) =>
+        new LevelSolver(hints.Level, hints.Level.Mode).FindSolution() ?? throw new InvalidOperationException("A built level without a solution.");
 
     /// <summary>The painting whose hint takes the most steps among <paramref name="perLevel"/> tries on each level of a paint-counting mode.</summary>
     public static (string Name, LevelHint Hints, int[] Painting) Longest(int perLevel)
@@ -150,13 +180,15 @@ public static class HintPaintings
 
 /// <summary>
 /// One hint on the hardest built level of each mode: the most zones, and of its paintings the one whose hint
-/// takes the most steps. The goal is under 2 ms and nothing allocated.
+/// takes the most steps. The goal is under 2 ms and nothing allocated. The baseline names a move from a solution
+/// known beforehand, without a search (<see cref="HintPaintings.FromKnownSolution"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class HintBenchmarks
 {
     private LevelHint hardest = null!;
     private int[] hardestPainting = [];
+    private int[] hardestKnown = [];
 
     [ParamsAllValues]
     public PlayedMode Mode { get; set; }
@@ -187,44 +219,70 @@ public class HintBenchmarks
         }
         hardest = worst.Hints ?? throw new InvalidOperationException($"No built level of mode {Mode}.");
         hardestPainting = worst.Painting;
+        hardestKnown = HintPaintings.KnownSolution(hardest);
         Console.WriteLine($"// {Mode}: {worst.Name}, {worst.Zones - 1} zones, {worst.Steps} steps");
     }
 
     [Benchmark]
     public Hint HintOnTheHardestLevelOfTheMode() => HintPaintings.Run(hardest, hardestPainting);
+
+    [Benchmark(Baseline = true)]
+    public Hint FromTheKnownSolution() => HintPaintings.FromKnownSolution(hardest, hardestPainting, hardestKnown);
 }
 
 /// <summary>
 /// Every hint of <see cref="HintPaintings"/> once (divide by their number for the mean), and the longest hint a wider
 /// search finds: on every level of a paint-counting mode, 150 paintings of the known solution in part with one to
-/// three zones in any colour.
+/// three zones in any colour. Each beside its baseline: the same paintings' moves named from a solution known
+/// beforehand, without a search.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class EveryHintBenchmark
 {
+    private const string Longest = "Longest", Every = "Every";
     private (string Name, LevelHint Hints, int[] Painting)[] everything = [];
+    private int[][] everythingKnown = [];
     private (string Name, LevelHint Hints, int[] Painting) longest;
+    private int[] longestKnown = [];
 
     [GlobalSetup]
     public void Setup()
     {
         everything = [.. HintPaintings.All()];
         HintPaintings.Report(everything);
+        var known = new Dictionary<LevelHint, int[]>(ReferenceEqualityComparer.Instance);
+        everythingKnown = everything.Select(e => known.TryGetValue(e.Hints, out var k) ? k : known[e.Hints] = HintPaintings.KnownSolution(e.Hints)).ToArray();
         longest = HintPaintings.Longest(150);
+        longestKnown = HintPaintings.KnownSolution(longest.Hints);
         HintPaintings.Run(longest.Hints, longest.Painting);
         Console.WriteLine($"// longest: {longest.Name} ({longest.Hints.Level.Mode}), {longest.Hints.LastSteps} steps of {LevelHint.DefaultStepBudget}");
     }
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory(Longest)]
     public Hint LongestHintFound() => HintPaintings.Run(longest.Hints, longest.Painting);
 
-    [Benchmark]
+    [Benchmark(Baseline = true), BenchmarkCategory(Longest)]
+    public Hint LongestFromTheKnownSolution() => HintPaintings.FromKnownSolution(longest.Hints, longest.Painting, longestKnown);
+
+    [Benchmark, BenchmarkCategory(Every)]
     public int EveryLevelFromManyPaintings()
     {
         int moves = 0;
         foreach (var (_, hints, painting) in everything)
         {
             if (HintPaintings.Run(hints, painting).Kind == HintKind.Paint) moves++;
+        }
+        return moves;
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory(Every)]
+    public int EveryFromTheKnownSolution()
+    {
+        int moves = 0;
+        for (int i = 0; i < everything.Length; i++)
+        {
+            if (HintPaintings.FromKnownSolution(everything[i].Hints, everything[i].Painting, everythingKnown[i]).Kind == HintKind.Paint) moves++;
         }
         return moves;
     }

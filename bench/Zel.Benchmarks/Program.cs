@@ -20,6 +20,11 @@ public static class Program
             AlternatingMapFrames.Run(rest.Count > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 30, flying);
             return;
         }
+        if (args.Length > 0 && args[0] == IdleRawWindow.Flag)
+        {
+            IdleRawWindow.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

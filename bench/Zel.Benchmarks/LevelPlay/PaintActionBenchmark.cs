@@ -12,7 +12,9 @@ namespace Zel.Benchmarks.LevelPlay;
 /// the corners, the header and the error sign. A zone goes back and forth between two corners, so every action
 /// really paints and the level is never solved. The paint action is the path a swipe takes: with its sound (a
 /// one-shot on a pooled audio source), stopped after each action so that sounds do not pile up as they would
-/// not in play, where they end by themselves. For comparison the same action without its sound.
+/// not in play, where they end by themselves. For comparison the same action without its sound, and the baseline:
+/// what the level model alone does for the same action (the zone's colour set, one check into a reused result),
+/// with no window, display or sound.
 /// </summary>
 [MemoryDiagnoser]
 public class PaintActionBenchmark
@@ -23,6 +25,9 @@ public class PaintActionBenchmark
     private LevelController window = null!;
     private Vec2 pressPoint;
     private DraggedDirection next = DraggedDirection.UpLeft;
+    private readonly Zel.Level.Level.CheckResult modelCheck = new();
+    private int[] modelColours = [];
+    private int modelNext;
 
     [GlobalSetup]
     public void Setup()
@@ -45,6 +50,7 @@ public class PaintActionBenchmark
         PaintAction();
         if (window.Level.ZoneList[1].ColorIndex == before || window.lastLevelCheckResult is not { Completed: false })
             throw new InvalidOperationException("The benchmark's paint action does not paint.");
+        modelColours = [before, window.Level.ZoneList[1].ColorIndex];
     }
 
     private Vec2 FindPressPoint(int zone)
@@ -55,7 +61,7 @@ public class PaintActionBenchmark
         throw new InvalidOperationException($"Zone {zone} is nowhere on the screen.");
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public void PaintAction()
     {
         window.ZoneButton_SwipeEnded(next, pressPoint, 0, true);
@@ -68,6 +74,15 @@ public class PaintActionBenchmark
     {
         window.ZoneButton_SwipeEnded(next, pressPoint, 0, false);
         next = next == DraggedDirection.UpLeft ? DraggedDirection.DownRight : DraggedDirection.UpLeft;
+    }
+
+    [Benchmark(Baseline = true)]
+    public bool ModelOnly()
+    {
+        var level = window.Level!;
+        level.ZoneList[1].ColorIndex = modelColours[modelNext];
+        modelNext ^= 1;
+        return level.Check(modelCheck).Completed;
     }
 
     [GlobalCleanup]

@@ -10,7 +10,8 @@ namespace Zel.Benchmarks.Travel;
 /// One fixed step of the avatar's airplane or helicopter in flight, in the game's scene on the headless host with
 /// the built assets: the flight state, the steering, the engine sound by altitude, the picture's turn and scale,
 /// the shadow and (helicopter) the rotor. Sent to a free point of the open sea, the vehicle circles there for good,
-/// so every step is one in the air. The allocation column must read zero. Reads the built assets.
+/// so every step is one in the air. The allocation column must read zero. The baseline is the plainest flight: a
+/// point carried round a circle at the vehicle's speed, nothing drawn, steered or heard. Reads the built assets.
 /// </summary>
 [MemoryDiagnoser]
 public class FlyingVehicleStepBenchmark
@@ -19,6 +20,9 @@ public class FlyingVehicleStepBenchmark
     public int VehicleID { get; set; }
 
     private FlyingVehicle vehicle = null!;
+    private Vec2 circleCentre, plainPosition;
+    private float plainAngle, plainTurn;
+    private const float CircleRadius = 100f;
 
     [GlobalSetup]
     public void Setup()
@@ -34,6 +38,18 @@ public class FlyingVehicleStepBenchmark
         player.StartNewTripTo(new Int2(5900, 2700));
         host.Steps(60 * 30);
         if (vehicle.state != FlyingVehicle.State.FlyingAround) throw new InvalidOperationException($"The vehicle is {vehicle.state}, not circling.");
+        circleCentre = vehicle.PositionOnMap;
+        plainTurn = Math.Max(vehicle.Speed, 1f) * 0.02f / CircleRadius;
+    }
+
+    [Benchmark(Baseline = true)]
+    public Vec2 PointRoundACircle()
+    {
+        plainAngle += plainTurn;
+        if (plainAngle > MathF.Tau) plainAngle -= MathF.Tau;
+        var (sin, cos) = MathF.SinCos(plainAngle);
+        plainPosition = new Vec2(circleCentre.X + (CircleRadius * cos), circleCentre.Y + (CircleRadius * sin));
+        return plainPosition;
     }
 
     [Benchmark]

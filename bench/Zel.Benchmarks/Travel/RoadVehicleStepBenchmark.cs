@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Zel.Common;
 using Zel.Engine;
 using Zel.Scene;
 using Zel.Travel;
@@ -9,12 +10,14 @@ namespace Zel.Benchmarks.Travel;
 /// One fixed step of the avatar's road vehicle while it travels, in the game's scene on the headless host with the
 /// built assets: the engine's stop decision, its sound curves and the move along the smoothed road. Near either
 /// end of its road the vehicle is turned towards the other, so that it never arrives and every step is a
-/// travelling one. Reads the built assets.
+/// travelling one. The baseline is the move alone: the offset along the same road stepped back and forth at the
+/// vehicle's top speed and the smoothed road's point taken there, no engine, sound or scene. Reads the built assets.
 /// </summary>
 [MemoryDiagnoser]
 public class RoadVehicleStepBenchmark
 {
     private RoadVehicle vehicle = null!;
+    private float plainOffset, plainStep;
 
     [GlobalSetup]
     public void Setup()
@@ -29,6 +32,17 @@ public class RoadVehicleStepBenchmark
         panel.Player.StartNewTripTo(320);
         host.Steps(10);
         if (!vehicle.HasTrip || vehicle.OnRoad is null) throw new InvalidOperationException("The vehicle is not on its way.");
+        plainOffset = vehicle.RoadOffset;
+        plainStep = vehicle.MaxSpeed * 0.02f;
+    }
+
+    [Benchmark(Baseline = true)]
+    public Vec2 MoveAlongTheRoadOnly()
+    {
+        var road = vehicle.OnRoad!;
+        if (plainOffset + plainStep > road.Length || plainOffset + plainStep < 0) plainStep = -plainStep;
+        plainOffset += plainStep;
+        return road.GetInnerPointSmooth(plainOffset, RoadVehicle.movingSmoothDistance).ToVector2();
     }
 
     [Benchmark]

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Zel.Common;
 using Zel.Persistence;
 using Zel.Travel;
@@ -10,11 +11,14 @@ namespace Zel.Benchmarks.Travel;
 /// Route finding on the built world map with every station completed: from 321 to every station the roads reach,
 /// and to the farthest one alone, by the game's route finder (through its graph interface, with both travel
 /// rules) and by a textbook Dijkstra on .NET's PriorityQueue over the same roads and rules, each stopping when it
-/// takes the target. Reads the built assets (ZEL_ASSETS_DIR, else assets/ at the repository root).
+/// takes the target; each of the game's searches is measured against the textbook one to the same targets. Reads
+/// the built assets (ZEL_ASSETS_DIR, else assets/ at the repository root).
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class RouteFindingBenchmarks
 {
+    private const string Every = "EveryStation", Farthest = "FarthestStation";
     private const TravelType Types = TravelType.GroundOrWater;
     private RuntimeWorldMap map = null!;
     private DijkstraPathFinder finder = null!;
@@ -49,7 +53,7 @@ public class RouteFindingBenchmarks
         if (Math.Abs(Textbook(farthest) - Game(farthest)) > 1e-6) throw new InvalidOperationException("The two searches disagree.");
     }
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory(Every)]
     public double GameFinderToEveryStation()
     {
         double sum = 0;
@@ -57,7 +61,7 @@ public class RouteFindingBenchmarks
         return sum;
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true), BenchmarkCategory(Every)]
     public double TextbookToEveryStation()
     {
         double sum = 0;
@@ -65,10 +69,10 @@ public class RouteFindingBenchmarks
         return sum;
     }
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory(Farthest)]
     public double GameFinderToFarthestStation() => Game(farthest);
 
-    [Benchmark]
+    [Benchmark(Baseline = true), BenchmarkCategory(Farthest)]
     public double TextbookToFarthestStation() => Textbook(farthest);
 
     private double Game(int target)
