@@ -10,6 +10,8 @@
 # are kept in dist/package-test/ to look at. Also checks the version rule (tools/version.sh --self-test).
 # Usage: tools/package-test.sh [TARBALL]   (default: the newest dist/PaintTheWorld-*-linux-x64.tar.gz)
 set -euo pipefail
+# an exported CDPATH would make the cd below print, and the tarball's path read wrong
+unset CDPATH
 cd "$(dirname "$0")/.."
 root=$PWD
 fail() { echo "package test: $*" >&2; exit 1; }
