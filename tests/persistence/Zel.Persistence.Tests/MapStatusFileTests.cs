@@ -160,6 +160,27 @@ public sealed class MapStatusFileTests : IDisposable
         Assert.Equal(cut, File.ReadAllBytes(folder.Advanced + ".bak"));
     }
 
+    // An emptied file used to be copied over the ".bak", where a damaged file set aside earlier kept progress that
+    // was never loaded: the copy held nothing and that progress was gone.
+    [Theory]
+    [InlineData("")]
+    [InlineData("\r\n\n")]
+    public void A_file_of_no_lines_is_a_new_game_and_leaves_an_earlier_bak_as_it_is(string text)
+    {
+        folder.WriteLines(folder.Advanced, "another key", (11, 500), (100, 3));
+        Assert.False(folder.NewStore().LoadContentOrReset(MapMode.Advanced));
+        byte[] setAside = File.ReadAllBytes(folder.Advanced + ".bak");
+        File.WriteAllText(folder.Advanced, text, Encoding.ASCII);
+
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Advanced);
+        Assert.Equal(3, s.Count);
+        Assert.Equal(321, s.GetItemValue(11));
+        Assert.Equal(setAside, File.ReadAllBytes(folder.Advanced + ".bak"));
+        Assert.Equal($"MapStatus.LoadContent(): '{folder.Advanced}' holds no lines: a new game; '{folder.Advanced}.bak' is left as it is.",
+            Assert.Single(log.Warnings));
+    }
+
     [Fact]
     public void The_bad_line_is_counted_from_two()
     {

@@ -151,10 +151,17 @@ public sealed partial class MapStatus
     /// A file without its check line is read line by line, as files were written before there was one; but it may as
     /// well be a saved file cut at the end of a line (an empty one included), or one whose lines were damaged into
     /// other numbers. Its items are taken as they read, and its bytes kept beside it, since the next save replaces it.
+    /// A file of no lines at all has nothing to keep: the ".bak" may hold a damaged file set aside earlier, whose
+    /// progress was never loaded, and stays as it is.
     /// </summary>
     private static void KeepCopyOfUncheckedFile(string file, int itemCount)
     {
         string backup = file + ".bak";
+        if (itemCount == 0)
+        {
+            Mydebug.LogWarningFormat("MapStatus.LoadContent(): '{0}' holds no lines: a new game; '{1}' is left as it is.", file, backup);
+            return;
+        }
         try
         {
             if (File.Exists(backup)) File.SetAttributes(backup, FileAttributes.Normal);
