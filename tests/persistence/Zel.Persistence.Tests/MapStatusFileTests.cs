@@ -334,4 +334,33 @@ public sealed class MapStatusFileTests : IDisposable
         loaded.LoadContent(MapMode.Advanced);
         Assert.Equal(s.Items.ToArray(), loaded.Items.ToArray());
     }
+
+    // A damaged file that could not be set aside used to be replaced by the next save: the progress it held was gone.
+    [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_is_kept_and_never_saved_over()
+    {
+        folder.WriteLines(folder.Advanced, "another key", (11, 500), (100, 3));
+        byte[] damaged = File.ReadAllBytes(folder.Advanced);
+        // A folder in the backup's place: the move fails.
+        Directory.CreateDirectory(folder.Advanced + ".bak");
+        var s = folder.NewStore();
+        var e = Assert.Throws<FormatException>(() => s.LoadContent(MapMode.Advanced));
+        Assert.StartsWith($"Decryption error at line: 2 of '{folder.Advanced}', which could not be set aside: ", e.Message, StringComparison.Ordinal);
+        Assert.EndsWith("; this run does not save over it", e.Message, StringComparison.Ordinal);
+        Assert.Equal(3, s.Count);
+        s.SetItemValue(300, 1);
+        s.Save();
+        Assert.Equal(damaged, File.ReadAllBytes(folder.Advanced));
+        Assert.StartsWith("MapStatus.Save() (Advanced) failed during checking target file. Error: ", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Contains("is damaged and could not be set aside at load", Assert.Single(log.Errors), StringComparison.Ordinal);
+        // Another mode's file is saved as usual, and a load that sets the file aside lifts the block.
+        s.LoadContent(MapMode.Basic);
+        s.Save();
+        Assert.True(File.Exists(folder.Basic));
+        Directory.Delete(folder.Advanced + ".bak");
+        Assert.Throws<FormatException>(() => s.LoadContent(MapMode.Advanced));
+        Assert.Equal(damaged, File.ReadAllBytes(folder.Advanced + ".bak"));
+        s.Save();
+        Assert.True(folder.NewStore().LoadContentOrReset(MapMode.Advanced));
+    }
 }
