@@ -10,6 +10,8 @@
 # are kept in dist/package-test/ to look at. Also checks the version rule (tools/version.sh --self-test).
 # Usage: tools/package-test.sh [TARBALL]   (default: the newest dist/PaintTheWorld-*-linux-x64.tar.gz)
 set -euo pipefail
+# an exported CDPATH would make the cd below print, and the tarball's path read wrong
+unset CDPATH
 cd "$(dirname "$0")/.."
 root=$PWD
 fail() { echo "package test: $*" >&2; exit 1; }
@@ -42,15 +44,15 @@ done
 [ -x "$game/PaintTheWorld" ] && [ -x "$game/install-desktop-entry.sh" ] || fail "the program or the installer is not executable"
 unwanted=$(cd "$game" && find . \( -iname 'Zel.Content*' -o -iname '*skia*' -o -name '*.pdb' -o -name 'dotnet' -o -name '.content-manifest.json' \) -print)
 [ -z "$unwanted" ] || fail "the package holds what must not ship: $unwanted"
-grep -qx "X-PaintTheWorld-Version=$version" "$game/PaintTheWorld.desktop" || fail "the .desktop file does not carry the version $version"
+grep -qxF "X-PaintTheWorld-Version=$version" "$game/PaintTheWorld.desktop" || fail "the .desktop file does not carry the version $version"
 
 echo "Installing the desktop entry into a throwaway data folder ..."
 xdg="$work/xdg"
 HOME="$work/home" XDG_DATA_HOME="$xdg" "$game/install-desktop-entry.sh" >/dev/null
 entry="$xdg/applications/PaintTheWorld.desktop"
 [ -f "$entry" ] || fail "install-desktop-entry.sh wrote no $entry"
-grep -qx "Exec=\"$game/PaintTheWorld\"" "$entry" || fail "the menu entry does not start $game/PaintTheWorld: $(grep '^Exec=' "$entry")"
-grep -qx "Icon=PaintTheWorld" "$entry" || fail "the menu entry names no icon"
+grep -qxF "Exec=\"$game/PaintTheWorld\"" "$entry" || fail "the menu entry does not start $game/PaintTheWorld: $(grep '^Exec=' "$entry")"
+grep -qxF "Icon=PaintTheWorld" "$entry" || fail "the menu entry names no icon"
 if command -v desktop-file-validate >/dev/null; then
   for f in "$game/PaintTheWorld.desktop" "$entry"; do
     desktop-file-validate "$f" || fail "$f is not a valid desktop entry"
@@ -103,7 +105,7 @@ run() {
 check_log() {
   local log="$data/PaintTheWorld/PaintTheWorld.log" bad
   [ -f "$log" ] || fail "$1: no log file $log"
-  grep -q "Frames running." "$log" || fail "$1: the log does not say the frames ran"
+  grep -qF "Frames running." "$log" || fail "$1: the log does not say the frames ran"
   bad=$(grep -E '^(ERROR|WARNING) ' "$log" | grep -v '^WARNING raylib: ' || true)
   [ -z "$bad" ] || fail "$1: the log has: $bad"
 }
@@ -112,8 +114,8 @@ echo "Running the game under Xvfb with env -i, $how ..."
 run --version || fail "--version failed: $(cat "$work/out")"
 grep -q "^PaintTheWorld $version+[0-9a-f]\{7,\}\(\.dirty\)\?$" "$work/out" || fail "--version printed '$(cat "$work/out")', not version $version"
 run --help || fail "--help failed: $(cat "$work/out")"
-grep -qx "Data folder (settings, progress, window place): $data/PaintTheWorld" "$work/out" || fail "--help names another data folder: $(grep -i 'data folder' "$work/out")"
-grep -qx "Log file: $data/PaintTheWorld/PaintTheWorld.log" "$work/out" || fail "--help names another log file"
+grep -qxF "Data folder (settings, progress, window place): $data/PaintTheWorld" "$work/out" || fail "--help names another data folder: $(grep -i 'data folder' "$work/out")"
+grep -qxF "Log file: $data/PaintTheWorld/PaintTheWorld.log" "$work/out" || fail "--help names another log file"
 
 run --screenshot "$work/shots/menu.png" --after-frames 30 || fail "the main menu run ended with $?: $(cat "$work/out")"
 [ "$(stat -c %s "$work/shots/menu.png" 2>/dev/null || echo 0)" -gt 50000 ] || fail "no screenshot of the main menu (or a blank one)"

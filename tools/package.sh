@@ -11,6 +11,8 @@
 # as errors, and no builder, drawing library or debug symbols reach a package.
 # Usage: tools/package.sh [RID...]   (default: linux-x64 win-x64 osx-arm64)
 set -euo pipefail
+# a failing step inside $(...) (stage_for's rm) must stop the script too, not pack stale files
+shopt -s inherit_errexit
 cd "$(dirname "$0")/.."
 root=$PWD
 

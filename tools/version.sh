@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The game's version, from the repository's newest tag vMAJOR.MINOR.PATCH (an optional pre-release after a hyphen):
 #   on the tag itself             v1.2.0                  -> 1.2.0
-#   5 commits past it             v1.2.0-5-g1a2b3c4       -> 1.2.0-dev.5          (informational: 1.2.0-dev.5+1a2b3c4)
+#   5 commits past it             v1.2.0-5-g1a2b3c4       -> 1.2.1-dev.5          (informational: 1.2.1-dev.5+1a2b3c4)
+#     (the next patch's pre-release, so that it sorts after the release it follows)
 #   past a pre-release tag        v1.2.0-rc.1-3-g1a2b3c4  -> 1.2.0-rc.1.dev.3
 #   no tag at all (a fresh repo)                          -> 0.0.0-dev.COMMITS
 #   uncommitted changes                                   -> informational ...+1a2b3c4.dirty
@@ -37,7 +38,9 @@ version_from() {
   base="$numeric${pre:+-$pre}"
   if [ "$past" -eq 0 ]; then version="$base"
   elif [ -n "$pre" ]; then version="$base.dev.$past"
-  else version="$base-dev.$past"
+  else
+    numeric="${numeric%.*}.$(( ${numeric##*.} + 1 ))"
+    version="$numeric-dev.$past"
   fi
   printf '%s %s %s\n' "$version" "$version+$sha$dirty" "$numeric"
 }
@@ -55,12 +58,13 @@ self_test() {
 |430|0.0.0-dev.430 0.0.0-dev.430+abc1234 0.0.0
 -dirty|12|0.0.0-dev.12 0.0.0-dev.12+abc1234.dirty 0.0.0
 v1.2.0-0-g1a2b3c4|500|1.2.0 1.2.0+1a2b3c4 1.2.0
-v1.2.0-5-g1a2b3c4|505|1.2.0-dev.5 1.2.0-dev.5+1a2b3c4 1.2.0
-v1.2.0-5-g1a2b3c4-dirty|505|1.2.0-dev.5 1.2.0-dev.5+1a2b3c4.dirty 1.2.0
+v1.2.0-5-g1a2b3c4|505|1.2.1-dev.5 1.2.1-dev.5+1a2b3c4 1.2.1
+v1.2.0-5-g1a2b3c4-dirty|505|1.2.1-dev.5 1.2.1-dev.5+1a2b3c4.dirty 1.2.1
 v1.2.0-rc.1-0-g1a2b3c4|500|1.2.0-rc.1 1.2.0-rc.1+1a2b3c4 1.2.0
 v1.2.0-rc.1-3-g1a2b3c4|503|1.2.0-rc.1.dev.3 1.2.0-rc.1.dev.3+1a2b3c4 1.2.0
 v1.0.0-beta-2-0-g1a2b3c4|9|1.0.0-beta-2 1.0.0-beta-2+1a2b3c4 1.0.0
-v2-1-g1a2b3c4|9|2.0.0-dev.1 2.0.0-dev.1+1a2b3c4 2.0.0
+v2-1-g1a2b3c4|9|2.0.1-dev.1 2.0.1-dev.1+1a2b3c4 2.0.1
+v1.2.9-1-g1a2b3c4|9|1.2.10-dev.1 1.2.10-dev.1+1a2b3c4 1.2.10
 v0.10-0-g1a2b3c4|9|0.10.0 0.10.0+1a2b3c4 0.10.0
 v010.2.3-0-g1a2b3c4|9|10.2.3 10.2.3+1a2b3c4 10.2.3
 v1.x-0-g1a2b3c4|9|error

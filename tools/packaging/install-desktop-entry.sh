@@ -4,6 +4,8 @@
 # $XDG_DATA_HOME when it is set). The game itself needs none of it. Run it again after moving the folder;
 # --remove takes both out.
 set -eu
+# an exported CDPATH makes cd print the folder, which would then read as part of its name
+unset CDPATH
 here=$(cd "$(dirname "$0")" && pwd -P)
 data=${XDG_DATA_HOME:-}
 case "$data" in

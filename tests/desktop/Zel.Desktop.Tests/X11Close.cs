@@ -12,24 +12,23 @@ public static class X11Close
 
     public static void Request(ulong window)
     {
-        IntPtr display = XOpenDisplay(null);
-        if (display == IntPtr.Zero) throw new InvalidOperationException("Cannot open the X display " + Environment.GetEnvironmentVariable("DISPLAY"));
+        IntPtr display = Xlib.Open();
         try
         {
             var e = new XClientMessageEvent
             {
                 Type = ClientMessage,
                 Window = (IntPtr)(long)window,
-                MessageType = XInternAtom(display, "WM_PROTOCOLS", false),
+                MessageType = Xlib.XInternAtom(display, "WM_PROTOCOLS", false),
                 Format = 32,
-                L0 = XInternAtom(display, "WM_DELETE_WINDOW", false),
+                L0 = Xlib.XInternAtom(display, "WM_DELETE_WINDOW", false),
             };
             if (XSendEvent(display, e.Window, false, IntPtr.Zero, ref e) == 0) throw new InvalidOperationException("XSendEvent failed");
-            XFlush(display);
+            Xlib.XFlush(display);
         }
         finally
         {
-            XCloseDisplay(display);
+            Xlib.XCloseDisplay(display);
         }
     }
 
@@ -49,17 +48,5 @@ public static class X11Close
     }
 
     [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(string? name);
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
-
-    [DllImport("libX11.so.6")]
     private static extern int XSendEvent(IntPtr display, IntPtr window, bool propagate, IntPtr eventMask, ref XClientMessageEvent e);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFlush(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
 }

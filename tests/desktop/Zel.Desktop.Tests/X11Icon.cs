@@ -10,11 +10,10 @@ public static class X11Icon
     /// <summary>(width, height) of the window's first icon picture, or null when it has none.</summary>
     public static (long Width, long Height)? Size(ulong window)
     {
-        IntPtr display = XOpenDisplay(null);
-        if (display == IntPtr.Zero) throw new InvalidOperationException("Cannot open the X display " + Environment.GetEnvironmentVariable("DISPLAY"));
+        IntPtr display = Xlib.Open();
         try
         {
-            IntPtr property = XInternAtom(display, "_NET_WM_ICON", false);
+            IntPtr property = Xlib.XInternAtom(display, "_NET_WM_ICON", false);
             // the first two 32-bit items: width and height (Xlib hands 32-bit items over as longs)
             int status = XGetWindowProperty(display, (IntPtr)(long)window, property, 0, 2, false, (IntPtr)AnyPropertyType,
                 out _, out int format, out ulong items, out _, out IntPtr data);
@@ -26,28 +25,16 @@ public static class X11Icon
             }
             finally
             {
-                XFree(data);
+                Xlib.XFree(data);
             }
         }
         finally
         {
-            XCloseDisplay(display);
+            Xlib.XCloseDisplay(display);
         }
     }
 
     [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(string? name);
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
-
-    [DllImport("libX11.so.6")]
     private static extern int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, long offset, long length,
         bool delete, IntPtr requestedType, out IntPtr actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFree(IntPtr data);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
 }
