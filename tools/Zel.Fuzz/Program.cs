@@ -63,10 +63,11 @@ int RunCampaign(List<FileKind> kinds)
         finished = campaign.Run(journal);
     watch.Stop();
 
+    // The same case numbers are cut short in every kind.
+    int truncated = Enumerable.Range(0, options.Cases).Count(Mutator.IsTruncated);
     foreach (var kind in kinds)
     {
         var c = campaign.Counts[kind];
-        int truncated = Enumerable.Range(0, options.Cases).Count(Mutator.IsTruncated);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{kind.Name,-9} seed {kind.Seed}: {options.Cases} cases ({truncated} truncated, {Mutator.FixedCaseCount} fixed): " +
             $"{c.Loaded} loaded cleanly{(c.LoadedWithWarning > 0 ? $" (of them {c.LoadedWithWarning} with one warning: {kind.WarningMeans})" : "")}" +

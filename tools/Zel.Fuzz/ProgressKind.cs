@@ -6,7 +6,8 @@ namespace Zel.Fuzz;
 /// <summary>
 /// The advanced map mode's progress file, loaded as the main menu loads it and then saved as the map window saves
 /// it. The basic mode's progress file and the settings file beside it must come out byte for byte; a refused file
-/// must survive as its ".bak"; whatever is saved must load again.
+/// must survive as its ".bak", and an earlier ".bak" stays unless the file's bytes took its place; whatever is
+/// saved must load again.
 /// </summary>
 public sealed class ProgressKind(GoodFiles files) : FileKind
 {
@@ -16,13 +17,16 @@ public sealed class ProgressKind(GoodFiles files) : FileKind
     public override string Extension => ".txt";
     public override string WarningMeans => "no check line, the lines taken as they read and the file kept as .bak";
 
+    /// <summary>A ".bak" left by an earlier load, there at the start of every case.</summary>
+    private static readonly byte[] EarlierBackup = "an earlier file set aside"u8.ToArray();
+
     public override Verdict Run(byte[] input, string workFolder)
     {
         files.PlaceProgress(workFolder);
         files.PlaceSettings(workFolder);
         var store = new MapStatus(GoodFiles.DeviceKey, workFolder);
         string file = store.GetMapStatusFilename(MapMode.Advanced);
-        File.Delete(file + ".bak");
+        File.WriteAllBytes(file + ".bak", EarlierBackup);
         File.Delete(store.GetTempFilename());
         File.WriteAllBytes(file, input);
 
@@ -35,12 +39,15 @@ public sealed class ProgressKind(GoodFiles files) : FileKind
                 return Verdict.Fail($"item {id} = {value} after the load");
         }
         // A file that loads with its check line is what was saved. One that lost its check line loads as its lines
-        // read, with a warning, and its bytes must be kept beside it.
+        // read, with a warning, and its bytes must be kept beside it; one of no lines has nothing to keep.
         bool partial = false;
+        bool noLines = input.All(b => b is (byte)'\r' or (byte)'\n');
+        if (loaded && (!warned || noLines) && !BackupHolds(file, EarlierBackup))
+            return Verdict.Fail("loaded, and the earlier .bak beside it is gone");
         if (loaded && warned)
         {
             partial = files.AdvancedItems.Any(item => store.GetItemValue(item.Key) != item.Value);
-            if (!File.Exists(file + ".bak") || !File.ReadAllBytes(file + ".bak").AsSpan().SequenceEqual(input))
+            if (!noLines && !BackupHolds(file, input))
                 return Verdict.Fail("loaded without its check line, and its bytes are not kept in its .bak");
         }
         else if (loaded)
@@ -54,7 +61,7 @@ public sealed class ProgressKind(GoodFiles files) : FileKind
             if (files.AdvancedItems.FirstOrDefault(item => store.GetItemValue(item.Key) != item.Value) is { Key: > 0 } lost)
                 return Verdict.Fail($"loaded as checked, but without item {lost.Key} = {lost.Value} of the good file");
         }
-        if (!loaded && (!File.Exists(file + ".bak") || !File.ReadAllBytes(file + ".bak").AsSpan().SequenceEqual(input)))
+        if (!loaded && !BackupHolds(file, input))
             return Verdict.Fail("refused, and the damaged file's bytes are not in its .bak");
         if (!loaded && store.Count != 3) return Verdict.Fail($"refused, but the store is not a new game ({store.Count} items)");
 
@@ -67,4 +74,7 @@ public sealed class ProgressKind(GoodFiles files) : FileKind
         if (files.BasicOrSettingsChangedIn(workFolder) is { } changed) return Verdict.Fail(changed);
         return new Verdict(loaded, null, warned, partial);
     }
+
+    private static bool BackupHolds(string file, byte[] bytes) =>
+        File.Exists(file + ".bak") && File.ReadAllBytes(file + ".bak").AsSpan().SequenceEqual(bytes);
 }

@@ -160,6 +160,27 @@ public sealed class MapStatusFileTests : IDisposable
         Assert.Equal(cut, File.ReadAllBytes(folder.Advanced + ".bak"));
     }
 
+    // An emptied file used to be copied over the ".bak", where a damaged file set aside earlier kept progress that
+    // was never loaded: the copy held nothing and that progress was gone.
+    [Theory]
+    [InlineData("")]
+    [InlineData("\r\n\n")]
+    public void A_file_of_no_lines_is_a_new_game_and_leaves_an_earlier_bak_as_it_is(string text)
+    {
+        folder.WriteLines(folder.Advanced, "another key", (11, 500), (100, 3));
+        Assert.False(folder.NewStore().LoadContentOrReset(MapMode.Advanced));
+        byte[] setAside = File.ReadAllBytes(folder.Advanced + ".bak");
+        File.WriteAllText(folder.Advanced, text, Encoding.ASCII);
+
+        var s = folder.NewStore();
+        s.LoadContent(MapMode.Advanced);
+        Assert.Equal(3, s.Count);
+        Assert.Equal(321, s.GetItemValue(11));
+        Assert.Equal(setAside, File.ReadAllBytes(folder.Advanced + ".bak"));
+        Assert.Equal($"MapStatus.LoadContent(): '{folder.Advanced}' holds no lines: a new game; '{folder.Advanced}.bak' is left as it is.",
+            Assert.Single(log.Warnings));
+    }
+
     [Fact]
     public void The_bad_line_is_counted_from_two()
     {
@@ -312,5 +333,34 @@ public sealed class MapStatusFileTests : IDisposable
         Assert.True(File.Exists(folder.Basic));
         loaded.LoadContent(MapMode.Advanced);
         Assert.Equal(s.Items.ToArray(), loaded.Items.ToArray());
+    }
+
+    // A damaged file that could not be set aside used to be replaced by the next save: the progress it held was gone.
+    [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_is_kept_and_never_saved_over()
+    {
+        folder.WriteLines(folder.Advanced, "another key", (11, 500), (100, 3));
+        byte[] damaged = File.ReadAllBytes(folder.Advanced);
+        // A folder in the backup's place: the move fails.
+        Directory.CreateDirectory(folder.Advanced + ".bak");
+        var s = folder.NewStore();
+        var e = Assert.Throws<FormatException>(() => s.LoadContent(MapMode.Advanced));
+        Assert.StartsWith($"Decryption error at line: 2 of '{folder.Advanced}', which could not be set aside: ", e.Message, StringComparison.Ordinal);
+        Assert.EndsWith("; this run does not save over it", e.Message, StringComparison.Ordinal);
+        Assert.Equal(3, s.Count);
+        s.SetItemValue(300, 1);
+        s.Save();
+        Assert.Equal(damaged, File.ReadAllBytes(folder.Advanced));
+        Assert.StartsWith("MapStatus.Save() (Advanced) failed during checking target file. Error: ", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Contains("is damaged and could not be set aside at load", Assert.Single(log.Errors), StringComparison.Ordinal);
+        // Another mode's file is saved as usual, and a load that sets the file aside lifts the block.
+        s.LoadContent(MapMode.Basic);
+        s.Save();
+        Assert.True(File.Exists(folder.Basic));
+        Directory.Delete(folder.Advanced + ".bak");
+        Assert.Throws<FormatException>(() => s.LoadContent(MapMode.Advanced));
+        Assert.Equal(damaged, File.ReadAllBytes(folder.Advanced + ".bak"));
+        s.Save();
+        Assert.True(folder.NewStore().LoadContentOrReset(MapMode.Advanced));
     }
 }

@@ -25,8 +25,11 @@ public sealed partial class MapStatus
     private readonly string? dataFolder;
     private MapMode mapMode = MapMode.Advanced;
 
-    /// <summary>A progress file that could not be read at load (not damaged, just unreadable): never saved over.</summary>
-    private string? unreadableFile;
+    /// <summary>
+    /// A progress file this run never saves over, and why: it could not be read at load (not damaged, just
+    /// unreadable), or it is damaged and could not be set aside. Either may hold what the player earned.
+    /// </summary>
+    private (string Path, string Why)? keptFile;
 
     /// <param name="deviceId">The installation's id, the key of the line scrambler (the default key when none).</param>
     /// <param name="dataFolder">Where the files live; the game's data folder when none.</param>
@@ -58,8 +61,8 @@ public sealed partial class MapStatus
         string step = "checking target file";
         try
         {
-            if (unreadableFile is not null && SamePath(unreadableFile, targetFilename))
-                throw new IOException($"'{targetFilename}' could not be read at load; it is kept as it is.");
+            if (keptFile is { } kept && SamePath(kept.Path, targetFilename))
+                throw new IOException($"'{targetFilename}' {kept.Why}; it is kept as it is.");
             string temp = GetTempFilename();
             step = "deleting temp file";
             if (File.Exists(temp))
@@ -105,14 +108,15 @@ public sealed partial class MapStatus
     /// <summary>
     /// Loads the file of a mode. A missing file gives a new game (a complete temporary file left by a save cut off
     /// before its rename is taken instead). A damaged file is set aside as ".bak" and the store reset; a file that
-    /// cannot be read is left where it is, the store reset and never saved over in this run. Both throw.
+    /// cannot be read, or a damaged one that cannot be set aside, is left where it is, the store reset and never
+    /// saved over in this run. All of these throw.
     /// </summary>
     public void LoadContent(MapMode modeToGetMapStatusFilename)
     {
         string file = GetMapStatusFilename(modeToGetMapStatusFilename);
         mapMode = modeToGetMapStatusFilename;
         Reset();
-        if (unreadableFile is not null && SamePath(unreadableFile, file)) unreadableFile = null;
+        if (keptFile is { } earlier && SamePath(earlier.Path, file)) keptFile = null;
 
         if (!File.Exists(file))
         {
@@ -128,7 +132,7 @@ public sealed partial class MapStatus
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            unreadableFile = Path.GetFullPath(file);
+            keptFile = (Path.GetFullPath(file), "could not be read at load");
             throw new IOException($"Cannot read '{file}': {e.Message}. It is kept as it is; this run starts afresh and does not save over it.", e);
         }
 
@@ -151,10 +155,17 @@ public sealed partial class MapStatus
     /// A file without its check line is read line by line, as files were written before there was one; but it may as
     /// well be a saved file cut at the end of a line (an empty one included), or one whose lines were damaged into
     /// other numbers. Its items are taken as they read, and its bytes kept beside it, since the next save replaces it.
+    /// A file of no lines at all has nothing to keep: the ".bak" may hold a damaged file set aside earlier, whose
+    /// progress was never loaded, and stays as it is.
     /// </summary>
     private static void KeepCopyOfUncheckedFile(string file, int itemCount)
     {
         string backup = file + ".bak";
+        if (itemCount == 0)
+        {
+            Mydebug.LogWarningFormat("MapStatus.LoadContent(): '{0}' holds no lines: a new game; '{1}' is left as it is.", file, backup);
+            return;
+        }
         try
         {
             if (File.Exists(backup)) File.SetAttributes(backup, FileAttributes.Normal);
@@ -267,8 +278,11 @@ public sealed partial class MapStatus
         return items;
     }
 
-    /// <summary>Moves a damaged file to its ".bak"; says where its bytes are now, for the error that reports it.</summary>
-    private static string SetAside(string file)
+    /// <summary>
+    /// Moves a damaged file to its ".bak"; says where its bytes are now, for the error that reports it. A file that
+    /// stays where it is is not saved over in this run.
+    /// </summary>
+    private string SetAside(string file)
     {
         string backup = file + ".bak";
         try
@@ -283,9 +297,9 @@ public sealed partial class MapStatus
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The damaged file stays; the next save replaces it.
             Mydebug.LogWarningFormat("MapStatus.LoadContent(): Cannot set '{0}' aside: {1}", file, e.Message);
-            return $"which could not be set aside: {e.Message}";
+            keptFile = (Path.GetFullPath(file), "is damaged and could not be set aside at load");
+            return $"which could not be set aside: {e.Message}; this run does not save over it";
         }
     }
 

@@ -212,7 +212,7 @@ public sealed partial class MapController
         return sum;
     }
 
-    public int GetSolvedStationCount() => MapStatus?.GetCountOfItemsFromTo(100, 999) ?? 0;
+    public int GetSolvedStationCount() => MapStatus?.GetCountOfItemsFromTo(StationX.LowestID, StationX.HighestID) ?? 0;
 
     /// <summary>The default vehicle and every vehicle the player has collected.</summary>
     public int GetVehiclesOwnedCount()

@@ -124,7 +124,8 @@ public sealed class RuntimeWorldMap
             problems.Add($"Start station {StationX.StartStationID} is missing");
         foreach (var station in file.Stations.Values)
         {
-            // The progress store refuses to record an id outside them, and the route finder's tables span the ids.
+            // An id outside the range meets the player's own items or falls outside the solved count (see LowestID),
+            // and the route finder's tables span the ids.
             if (station.ID is < StationX.LowestID or > StationX.HighestID)
                 problems.Add($"Station {station.ID}: id outside {StationX.LowestID} to {StationX.HighestID}");
             foreach (var gate in station.Gates)
