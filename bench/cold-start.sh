@@ -22,7 +22,7 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 export ZEL_DATA_DIR=$data
 
-seconds() {
+micros() {
     local start end
     start=$(date +%s%N)
     "$@" >/dev/null 2>&1 || { echo "failed: $*" >&2; exit 1; }
@@ -30,12 +30,12 @@ seconds() {
     echo $(( (end - start) / 1000 ))
 }
 
-seconds dotnet "$game" --assets "$assets" --frames 1 >/dev/null
-seconds dotnet "$empty" >/dev/null
+micros dotnet "$game" --assets "$assets" --frames 1 >/dev/null
+micros dotnet "$empty" >/dev/null
 a=(); b=()
 for _ in $(seq "$runs"); do
-    a+=("$(seconds dotnet "$game" --assets "$assets" --frames 1)")
-    b+=("$(seconds dotnet "$empty")")
+    a+=("$(micros dotnet "$game" --assets "$assets" --frames 1)")
+    b+=("$(micros dotnet "$empty")")
 done
 
 stats() { printf '%s\n' "$@" | sort -n | awk '{ v[NR] = $1 } END {

@@ -74,9 +74,11 @@ turns "flying map frames in turns, llvmpipe" "${xvfb[@]}" dotnet "$benchdll" --a
 idle() {
     local name=$1; shift
     load "before idle: $name"
-    local data
+    local data figure
     data=$(mktemp -d)
-    echo "idle $name: $(ZEL_DATA_DIR=$data bench/idle-cpu.sh "$@")"
+    # assigned apart from the echo, so that a failed measurement stops the run instead of printing an empty figure
+    figure=$(ZEL_DATA_DIR=$data bench/idle-cpu.sh "$@") || { echo "idle $name failed" >&2; rm -rf "$data"; exit 1; }
+    echo "idle $name: $figure"
     rm -rf "$data"
 }
 idle "raw Raylib window (baseline)" -- dotnet "$benchdll" --idle-raw-window
@@ -88,20 +90,26 @@ bench/cold-start.sh 10
 
 # The content builder: a full build and one with nothing to do, beside their floors: copying the same output
 # (a full build writes it) and an empty .NET program (a build with nothing to do starts the runtime).
+# LABEL COMMAND...: prints the label with the command's wall time and peak; a command that fails stops the run
+# (time's own line would read like a figure).
 timed() {
-    /usr/bin/time -f "%e s wall, %M KB peak" "$@" 2>&1 >/dev/null | tail -1
+    local label=$1 report
+    shift
+    report=$(/usr/bin/time -f "%e s wall, %M KB peak" "$@" 2>&1 >/dev/null) \
+        || { echo "$label failed: $*" >&2; printf '%s\n' "$report" | tail -20 >&2; exit 1; }
+    echo "$label: $(printf '%s\n' "$report" | tail -1)"
 }
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
 builder=(dotnet src/content/Zel.Content/bin/Release/net10.0/Zel.Content.dll)
 if [ "$content_build" = 1 ]; then
     load "before the full content build"
-    echo "content, full build (--force): $(timed "${builder[@]}" --out "$scratch/built" --force --brief)"
-    echo "floor, copying its output: $(timed cp -rT "$scratch/built" "$scratch/copy")"
+    timed "content, full build (--force)" "${builder[@]}" --out "$scratch/built" --force --brief
+    timed "floor, copying its output" cp -rT "$scratch/built" "$scratch/copy"
     load "after the full content build"
-    echo "content, nothing to do: $(timed "${builder[@]}" --out "$scratch/built" --brief)"
+    timed "content, nothing to do" "${builder[@]}" --out "$scratch/built" --brief
 else
-    echo "content, nothing to do: $(timed "${builder[@]}" --out "$ZEL_ASSETS_DIR" --brief)"
+    timed "content, nothing to do" "${builder[@]}" --out "$ZEL_ASSETS_DIR" --brief
 fi
-echo "floor, empty .NET program: $(timed dotnet bench/EmptyProgram/bin/Release/net10.0/empty.dll)"
+timed "floor, empty .NET program" dotnet bench/EmptyProgram/bin/Release/net10.0/empty.dll
 load "at the end"
