@@ -27,11 +27,8 @@ public class FlyingVehicleStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Environment.SetEnvironmentVariable("ZEL_DATA_DIR", Directory.CreateTempSubdirectory("zel-bench-flying-").FullName);
-        var host = new HeadlessHost(services: HostServices.WithAssets(BuiltAssets.Folder()));
-        var game = GameScene.Start(host.Engine, new GameStartOptions { ShowTravel = true });
-        host.Steps(2);
-        var player = (game.Travel ?? throw new InvalidOperationException("No travel panel.")).Player!;
+        var (host, panel) = TravelPanelScene.Start("zel-bench-flying-");
+        var player = panel.Player!;
         player.SetVehicle(player.GetVehicleTemplate(VehicleID) ?? throw new InvalidOperationException($"No vehicle {VehicleID}."), 342);
         vehicle = (FlyingVehicle)player.Vehicle!;
         // the open sea east of Madagascar, far from the Bermuda triangle

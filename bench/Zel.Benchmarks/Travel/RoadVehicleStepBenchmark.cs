@@ -22,11 +22,7 @@ public class RoadVehicleStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Environment.SetEnvironmentVariable("ZEL_DATA_DIR", Directory.CreateTempSubdirectory("zel-bench-travel-").FullName);
-        var host = new HeadlessHost(services: HostServices.WithAssets(BuiltAssets.Folder()));
-        var game = GameScene.Start(host.Engine, new GameStartOptions { ShowTravel = true });
-        host.Steps(2);
-        var panel = game.Travel ?? throw new InvalidOperationException("No travel panel.");
+        var (host, panel) = TravelPanelScene.Start("zel-bench-travel-");
         foreach (int id in panel.Suitcase!.Stations.Keys) panel.MapStatus!.SetItemValue(id, 1);
         vehicle = (RoadVehicle)panel.Player!.Vehicle!;
         panel.Player.StartNewTripTo(320);
